@@ -1,0 +1,92 @@
+namespace Quorvel.Engine;
+
+/// <summary>Facts about the running application and its focus, pause and quit events.</summary>
+public sealed class ApplicationState
+{
+    private int targetFrameRate = 60;
+
+    internal ApplicationState(string version, string persistentDataPath)
+    {
+        Version = version;
+        PersistentDataPath = persistentDataPath;
+    }
+
+    public string Version { get; }
+
+    /// <summary>The folder where saves, caches, preferences and the log live.</summary>
+    public string PersistentDataPath { get; }
+
+    /// <summary>Whether the game keeps running while its window has no focus.</summary>
+    public bool RunInBackground { get; set; }
+
+    /// <summary>Frames per second the window host aims for; 0 or less means as fast as possible.</summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            if (targetFrameRate != value)
+            {
+                targetFrameRate = value;
+                TargetFrameRateChanged?.Invoke(value);
+            }
+        }
+    }
+
+    public bool IsFocused { get; private set; } = true;
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsQuitRequested { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised with true when the application is paused (sent to the background) and false when it resumes.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised once when the application is about to quit, on the main thread, before the host stops.</summary>
+    public event Action? Quitting;
+
+    public event Action<int>? TargetFrameRateChanged;
+
+    /// <summary>Asks the host to stop after the current frame.</summary>
+    public void Quit() => IsQuitRequested = true;
+
+    /// <summary>Called by the host when the window gains or loses focus.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        if (IsFocused == focused)
+        {
+            return;
+        }
+
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Called by the host when the application goes to the background or comes back.</summary>
+    public void NotifyPause(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>Called by the host once before it stops.</summary>
+    public void NotifyQuitting()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+}

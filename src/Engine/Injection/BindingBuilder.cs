@@ -1,0 +1,113 @@
+namespace Quorvel.Engine.Injection;
+
+/// <summary>
+/// The fluent form of a binding: <c>Bind&lt;IFoo&gt;().To&lt;Foo&gt;().AsSingle().NonLazy()</c>.
+/// Without <see cref="To{T}"/> the contract itself is created; without a scope, a new object
+/// is made for every request.
+/// </summary>
+public sealed class BindingBuilder
+{
+    private readonly DiContainer container;
+    private readonly Binding binding;
+
+    internal BindingBuilder(DiContainer container, Binding binding)
+    {
+        this.container = container;
+        this.binding = binding;
+    }
+
+    /// <summary>Creates <typeparamref name="T"/> for the contracts.</summary>
+    public BindingBuilder To<T>() => To(typeof(T));
+
+    public BindingBuilder To(Type concrete)
+    {
+        foreach (var contract in binding.Contracts)
+        {
+            if (!contract.IsAssignableFrom(concrete))
+            {
+                throw new InjectionException($"Cannot bind '{contract.Name}' to '{concrete.Name}': '{concrete.Name}' is not a '{contract.Name}'");
+            }
+        }
+
+        binding.ConcreteType = concrete;
+        return this;
+    }
+
+    /// <summary>Answers every request with the given object.</summary>
+    public BindingBuilder FromInstance(object instance)
+    {
+        foreach (var contract in binding.Contracts)
+        {
+            if (!contract.IsInstanceOfType(instance))
+            {
+                throw new InjectionException($"Cannot bind '{contract.Name}' to an instance of '{instance.GetType().Name}'");
+            }
+        }
+
+        binding.Instance = instance;
+        binding.HasInstance = true;
+        binding.Scope = BindingScope.Cached;
+        return this;
+    }
+
+    /// <summary>Creates the object with a factory that may resolve from the container.</summary>
+    public BindingBuilder FromMethod(Func<DiContainer, object> factory)
+    {
+        binding.Factory = factory;
+        return this;
+    }
+
+    /// <summary>Creates the object as a component on a new object of its own, kept across scene unloads.</summary>
+    public BindingBuilder FromNewComponentOnNewGameObject(string? objectName = null)
+    {
+        binding.OnNewGameObject = true;
+        binding.GameObjectName = objectName;
+        if (binding.Scope == BindingScope.Transient)
+        {
+            binding.Scope = BindingScope.Cached;
+        }
+
+        return this;
+    }
+
+    /// <summary>Extra values for the created object's constructor and members, matched by type.</summary>
+    public BindingBuilder WithArguments(params object[] arguments)
+    {
+        binding.Arguments = arguments;
+        return this;
+    }
+
+    public BindingBuilder WithId(object id)
+    {
+        container.ChangeId(binding, id);
+        return this;
+    }
+
+    /// <summary>One object per concrete type, shared by every binding of that type.</summary>
+    public BindingBuilder AsSingle()
+    {
+        binding.Scope = binding.HasInstance ? BindingScope.Cached : BindingScope.Single;
+        return this;
+    }
+
+    /// <summary>One object for this binding.</summary>
+    public BindingBuilder AsCached()
+    {
+        binding.Scope = BindingScope.Cached;
+        return this;
+    }
+
+    public BindingBuilder AsTransient()
+    {
+        binding.Scope = BindingScope.Transient;
+        return this;
+    }
+
+    /// <summary>Creates the object when the container is built (at once when it is already built).</summary>
+    public BindingBuilder NonLazy()
+    {
+        binding.NonLazy = true;
+        container.NonLazyAdded(binding);
+        return this;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text;
+
+namespace Quorvel.Engine.Logging;
+
+/// <summary>
+/// Appends one line per message to a file: the UTC time, the level, then the message text
+/// exactly as logged. Line breaks and backslashes inside a message are written as "\n", "\r"
+/// and "\\" so that every message stays on one line and its text can be read back unchanged
+/// with <see cref="Unescape"/>.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter writer;
+
+    public FileLogSink(string path)
+    {
+        Path = path;
+        var folder = System.IO.Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    public string Path { get; }
+
+    public void Write(in LogEntry entry)
+    {
+        writer.Write(entry.Time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+        writer.Write(" [");
+        writer.Write(entry.Level.ToString());
+        writer.Write("] ");
+        writer.WriteLine(Escape(entry.Message));
+    }
+
+    public void Dispose() => writer.Dispose();
+
+    /// <summary>The one-line form of a message.</summary>
+    public static string Escape(string message)
+    {
+        if (message.AsSpan().IndexOfAny('\\', '\n', '\r') < 0)
+        {
+            return message;
+        }
+
+        return message.Replace("\\", "\\\\", StringComparison.Ordinal)
+            .Replace("\r", "\\r", StringComparison.Ordinal)
+            .Replace("\n", "\\n", StringComparison.Ordinal);
+    }
+
+    /// <summary>The message text back from its one-line form.</summary>
+    public static string Unescape(string line)
+    {
+        var result = new StringBuilder(line.Length);
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '\\' && i + 1 < line.Length)
+            {
+                i++;
+                result.Append(line[i] switch
+                {
+                    'n' => '\n',
+                    'r' => '\r',
+                    _ => line[i],
+                });
+            }
+            else
+            {
+                result.Append(line[i]);
+            }
+        }
+
+        return result.ToString();
+    }
+}

@@ -1,0 +1,545 @@
+using Quorvel.Engine.Input;
+using Quorvel.Engine.Logging;
+using Quorvel.Engine.Objects;
+using Quorvel.Engine.Preferences;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Resources;
+using Quorvel.Engine.Routines;
+using Quorvel.Engine.Scenes;
+using Quorvel.Engine.Threading;
+using Quorvel.Engine.Timing;
+
+namespace Quorvel.Engine;
+
+/// <summary>
+/// One run of the engine: its objects and scenes, clocks, resources, preferences and the frame
+/// loop. Everything here is main-thread only unless a member says otherwise.
+/// <para>A frame (<see cref="RunFrame"/>) runs, in this order: input; the scene loads and unloads
+/// asked for earlier; the physics steps (physics-step callbacks, then the physics systems) for
+/// each whole 0.02 s of scaled time; start callbacks, then updates; routines and timers; the
+/// main-thread continuations; tweens and animators; late updates, then end-of-frame callbacks;
+/// removal of destroyed objects; drawing.</para>
+/// </summary>
+public sealed class World : IDisposable
+{
+    /// <summary>The most physics steps one frame runs; a longer backlog is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private readonly List<Component> pendingStart = [];
+    private readonly List<Component> starting = [];
+    private readonly ComponentList updates = new();
+    private readonly ComponentList fixedUpdates = new();
+    private readonly ComponentList lateUpdates = new();
+    private readonly List<GameObject> destroyedObjects = [];
+    private readonly List<Component> destroyedComponents = [];
+    private readonly List<Action> endOfFrame = [];
+    private readonly List<Action> endOfFrameRunning = [];
+    private readonly SortedList<FramePhase, List<(int Order, IFrameSystem System)>> systems = [];
+    private readonly Action<Exception> logException;
+    private double fixedAccumulator;
+    private bool disposed;
+
+    public World(WorldOptions options)
+    {
+        Log = options.Log ?? new Log();
+        logException = e => Log.Exception(e);
+        Headless = options.Headless;
+        Random = new Random(options.Seed);
+        Seed = options.Seed;
+        Time = new FrameTime();
+        Timers = new TimerQueue(Time);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Directory.CreateDirectory(options.DataPath);
+        Application = new ApplicationState(options.Version, options.DataPath);
+        Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
+        Resources = new ResourceStore(this, options.ResourcesPath ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        Preferences = new PreferenceStore(Path.Combine(options.DataPath, PreferenceStore.FileName), Log);
+        Rendering = new RenderRegistry(this);
+        MainThreadId = Environment.CurrentManagedThreadId;
+        MainThreadContext = new MainThreadSynchronizationContext(MainThreadId, Log);
+        foreach (FramePhase phase in Enum.GetValues<FramePhase>())
+        {
+            systems[phase] = [];
+        }
+    }
+
+    public ILog Log { get; }
+
+    public bool Headless { get; }
+
+    public int Seed { get; }
+
+    /// <summary>The run's random source, seeded from the options.</summary>
+    public Random Random { get; }
+
+    public FrameTime Time { get; }
+
+    public TimerQueue Timers { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public ApplicationState Application { get; }
+
+    public ScreenState Screen { get; }
+
+    public ResourceStore Resources { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public RenderRegistry Rendering { get; }
+
+    /// <summary>The input devices' state for this frame; written by the backend or a test in the input stage.</summary>
+    public InputState Input { get; } = new();
+
+    public int MainThreadId { get; }
+
+    /// <summary>The synchronisation context of the main thread; the host installs it before any game code runs.</summary>
+    public MainThreadSynchronizationContext MainThreadContext { get; }
+
+    /// <summary>Fills the injectable members of the components of a template's new object before it activates.</summary>
+    public Action<GameObject>? ObjectInjector { get; set; }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    /// <summary>Adds an engine system at a place of the frame; lower <paramref name="order"/> runs first.</summary>
+    public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0)
+    {
+        var list = systems[phase];
+        list.Add((order, system));
+        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[phase].RemoveAll(s => ReferenceEquals(s.System, system));
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var list in systems.Values)
+        {
+            foreach (var (_, system) in list)
+            {
+                if (system is T match)
+                {
+                    return match;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs <paramref name="action"/> once, after this frame's late updates (or the next frame's when called after them).</summary>
+    public void RunAtEndOfFrame(Action action) => endOfFrame.Add(action);
+
+    /// <summary>Runs one frame whose real duration is <paramref name="realDeltaSeconds"/>.</summary>
+    public void RunFrame(double realDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Time.BeginFrame(realDeltaSeconds);
+
+        RunSystems(FramePhase.Input);
+        Scenes.ProcessPending();
+        RunFixedSteps();
+        RunStarts();
+        updates.ForEach(static c => Guard(c, static x => x.Update()));
+        Routines.Resume();
+        Timers.Run(logException);
+        MainThreadContext.RunPending();
+        RunSystems(FramePhase.Animate);
+        lateUpdates.ForEach(static c => Guard(c, static x => x.LateUpdate()));
+        Routines.ResumeAtEndOfFrame();
+        RunEndOfFrame();
+        RemoveDestroyed();
+        Preferences.FlushIfChanged();
+        RunSystems(FramePhase.Draw);
+
+        // What was held this frame becomes the previous state: input set between frames (by a
+        // test) or in the next input stage (by the backend) is then seen as a change.
+        Input.BeginFrame();
+    }
+
+    /// <summary>Destroys an object and its descendants at the end of the frame; <see cref="GameObject.IsDestroyed"/> is true at once.</summary>
+    public void Destroy(GameObject gameObject)
+    {
+        if (gameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkDestroyed(gameObject);
+        destroyedObjects.Add(gameObject);
+    }
+
+    /// <summary>Destroys one component at the end of the frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.DestroyRequested = true;
+        destroyedComponents.Add(component);
+    }
+
+    /// <summary>The live objects' components of type <typeparamref name="T"/> in every loaded scene and the persistent one.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var scene in Scenes.LiveScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (!root.IsDestroyed)
+                {
+                    root.CollectInChildren(results, includeInactive);
+                }
+            }
+        }
+
+        return results;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.LiveScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (!root.IsDestroyed && root.GetComponentInChildren<T>(includeInactive) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Creates an object from a template registered at <paramref name="path"/> (see <see cref="ResourceStore.Instantiate(string, Transform?)"/>).</summary>
+    public GameObject Instantiate(string path, Transform? parent = null) => Resources.Instantiate(path, parent);
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Preferences.Flush();
+    }
+
+    internal void ComponentAdded(GameObject owner, Component component)
+    {
+        if (owner.ActiveInHierarchy)
+        {
+            Wake(component);
+            if (component.Enabled)
+            {
+                EnableComponent(component);
+            }
+        }
+    }
+
+    internal void ComponentEnabledChanged(Component component)
+    {
+        if (component.IsDestroyed || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (component.Enabled)
+        {
+            Wake(component);
+            EnableComponent(component);
+        }
+        else
+        {
+            DisableComponent(component);
+        }
+    }
+
+    internal void ActiveChanged(GameObject gameObject, bool active)
+    {
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.DestroyRequested)
+            {
+                continue;
+            }
+
+            if (active)
+            {
+                Wake(component);
+                if (component.Enabled && gameObject.ActiveInHierarchy)
+                {
+                    EnableComponent(component);
+                }
+            }
+            else
+            {
+                DisableComponent(component);
+            }
+        }
+
+        if (!active)
+        {
+            Routines.StopAllOf(gameObject);
+        }
+    }
+
+    /// <summary>Destroys an object at once: used by scene unloads, which already run between frames' stages.</summary>
+    internal void DestroyNow(GameObject gameObject)
+    {
+        if (!gameObject.IsDestroyed)
+        {
+            MarkDestroyed(gameObject);
+        }
+
+        Remove(gameObject);
+    }
+
+    private static void Guard(Component component, Action<Component> callback)
+    {
+        try
+        {
+            callback(component);
+        }
+        catch (Exception e)
+        {
+            component.World.Log.Exception(e);
+        }
+    }
+
+    private void Wake(Component component)
+    {
+        if (component.Awoken)
+        {
+            return;
+        }
+
+        component.Awoken = true;
+        Guard(component, static c => c.Awake());
+    }
+
+    private void EnableComponent(Component component)
+    {
+        if (component.EnableCallbacksActive || !component.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        component.EnableCallbacksActive = true;
+        Guard(component, static c => c.OnEnable());
+        if (!component.Started && !component.StartQueued)
+        {
+            component.StartQueued = true;
+            pendingStart.Add(component);
+        }
+    }
+
+    private void DisableComponent(Component component)
+    {
+        if (!component.EnableCallbacksActive)
+        {
+            return;
+        }
+
+        component.EnableCallbacksActive = false;
+        Guard(component, static c => c.OnDisable());
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = systems[phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].System.Run(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        fixedAccumulator += Time.FrameDeltaTime;
+        var steps = 0;
+        while (fixedAccumulator + 1e-9 >= FrameTime.FixedDeltaTime)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                // A stall: run a bounded number of steps and let the rest of the backlog go.
+                fixedAccumulator = 0;
+                break;
+            }
+
+            fixedAccumulator -= FrameTime.FixedDeltaTime;
+            steps++;
+            Time.BeginFixedStep();
+            fixedUpdates.ForEach(static c => Guard(c, static x => x.FixedUpdate()));
+            RunSystems(FramePhase.PhysicsStep);
+            Time.EndFixedStep();
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        // Components enabled while these start wait for the next frame.
+        starting.AddRange(pendingStart);
+        pendingStart.Clear();
+        foreach (var component in starting)
+        {
+            component.StartQueued = false;
+            if (component.Started || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!component.IsActiveAndEnabled)
+            {
+                // Disabled before it could start: it is queued again when it is enabled.
+                continue;
+            }
+
+            component.Started = true;
+            Guard(component, static c => c.Start());
+            var callbacks = component.Callbacks;
+            if ((callbacks & ComponentCallbacks.Update) != 0)
+            {
+                updates.Add(component);
+            }
+
+            if ((callbacks & ComponentCallbacks.FixedUpdate) != 0)
+            {
+                fixedUpdates.Add(component);
+            }
+
+            if ((callbacks & ComponentCallbacks.LateUpdate) != 0)
+            {
+                lateUpdates.Add(component);
+            }
+        }
+
+        starting.Clear();
+    }
+
+    private void RunEndOfFrame()
+    {
+        if (endOfFrame.Count == 0)
+        {
+            return;
+        }
+
+        endOfFrameRunning.AddRange(endOfFrame);
+        endOfFrame.Clear();
+        foreach (var action in endOfFrameRunning)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        endOfFrameRunning.Clear();
+    }
+
+    private void RemoveDestroyed()
+    {
+        // Destroy callbacks may destroy more; keep going until nothing is left.
+        while (destroyedObjects.Count > 0 || destroyedComponents.Count > 0)
+        {
+            if (destroyedComponents.Count > 0)
+            {
+                var components = destroyedComponents.ToArray();
+                destroyedComponents.Clear();
+                foreach (var component in components)
+                {
+                    RemoveComponent(component);
+                }
+            }
+
+            if (destroyedObjects.Count > 0)
+            {
+                var objects = destroyedObjects.ToArray();
+                destroyedObjects.Clear();
+                foreach (var gameObject in objects)
+                {
+                    Remove(gameObject);
+                }
+            }
+        }
+    }
+
+    private static void MarkDestroyed(GameObject gameObject)
+    {
+        gameObject.IsDestroyed = true;
+        foreach (var child in gameObject.Transform.Children)
+        {
+            MarkDestroyed(child.GameObject);
+        }
+    }
+
+    private void Remove(GameObject gameObject)
+    {
+        foreach (var child in gameObject.Transform.Children.ToArray())
+        {
+            Remove(child.GameObject);
+        }
+
+        foreach (var component in gameObject.Components.ToArray())
+        {
+            RemoveComponent(component);
+        }
+
+        Routines.StopAllOf(gameObject);
+        if (gameObject.Transform.Parent is null)
+        {
+            gameObject.Scene.RemoveRoot(gameObject);
+        }
+        else
+        {
+            gameObject.Transform.DetachFromParentForDestroy();
+        }
+    }
+
+    private void RemoveComponent(Component component)
+    {
+        if (component.Removed)
+        {
+            return;
+        }
+
+        component.DestroyRequested = true;
+        DisableComponent(component);
+        if (component.Awoken)
+        {
+            Guard(component, static c => c.OnDestroy());
+        }
+
+        component.Removed = true;
+        updates.Remove(component);
+        fixedUpdates.Remove(component);
+        lateUpdates.Remove(component);
+        Routines.StopAll(component);
+        component.GameObject.RemoveComponent(component);
+    }
+}
