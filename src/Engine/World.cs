@@ -143,12 +143,12 @@ public sealed class World : IDisposable
         Scenes.ProcessPending();
         RunFixedSteps();
         RunStarts();
-        updates.ForEach(static c => Guard(c, static x => x.Update()));
+        updates.ForEach(static c => Guard(c, static x => x.InvokeUpdate()));
         Routines.Resume();
         Timers.Run(logException);
         MainThreadContext.RunPending();
         RunSystems(FramePhase.Animate);
-        lateUpdates.ForEach(static c => Guard(c, static x => x.LateUpdate()));
+        lateUpdates.ForEach(static c => Guard(c, static x => x.InvokeLateUpdate()));
         Routines.ResumeAtEndOfFrame();
         RunEndOfFrame();
         RemoveDestroyed();
@@ -324,7 +324,7 @@ public sealed class World : IDisposable
         }
 
         component.Awoken = true;
-        Guard(component, static c => c.Awake());
+        Guard(component, static c => c.InvokeAwake());
     }
 
     private void EnableComponent(Component component)
@@ -335,7 +335,7 @@ public sealed class World : IDisposable
         }
 
         component.EnableCallbacksActive = true;
-        Guard(component, static c => c.OnEnable());
+        Guard(component, static c => c.InvokeOnEnable());
         if (!component.Started && !component.StartQueued)
         {
             component.StartQueued = true;
@@ -351,7 +351,7 @@ public sealed class World : IDisposable
         }
 
         component.EnableCallbacksActive = false;
-        Guard(component, static c => c.OnDisable());
+        Guard(component, static c => c.InvokeOnDisable());
     }
 
     private void RunSystems(FramePhase phase)
@@ -386,7 +386,7 @@ public sealed class World : IDisposable
             fixedAccumulator -= FrameTime.FixedDeltaTime;
             steps++;
             Time.BeginFixedStep();
-            fixedUpdates.ForEach(static c => Guard(c, static x => x.FixedUpdate()));
+            fixedUpdates.ForEach(static c => Guard(c, static x => x.InvokeFixedUpdate()));
             RunSystems(FramePhase.PhysicsStep);
             Time.EndFixedStep();
         }
@@ -417,7 +417,7 @@ public sealed class World : IDisposable
             }
 
             component.Started = true;
-            Guard(component, static c => c.Start());
+            Guard(component, static c => c.InvokeStart());
             var callbacks = component.Callbacks;
             if ((callbacks & ComponentCallbacks.Update) != 0)
             {
@@ -532,7 +532,7 @@ public sealed class World : IDisposable
         DisableComponent(component);
         if (component.Awoken)
         {
-            Guard(component, static c => c.OnDestroy());
+            Guard(component, static c => c.InvokeOnDestroy());
         }
 
         component.Removed = true;

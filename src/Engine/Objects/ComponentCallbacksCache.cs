@@ -13,17 +13,17 @@ internal static class ComponentCallbacksCache
     private static ComponentCallbacks Find(Type type)
     {
         var result = ComponentCallbacks.None;
-        if (Overrides(type, nameof(Component.Update)))
+        if (Overrides(type, "Update"))
         {
             result |= ComponentCallbacks.Update;
         }
 
-        if (Overrides(type, nameof(Component.FixedUpdate)))
+        if (Overrides(type, "FixedUpdate"))
         {
             result |= ComponentCallbacks.FixedUpdate;
         }
 
-        if (Overrides(type, nameof(Component.LateUpdate)))
+        if (Overrides(type, "LateUpdate"))
         {
             result |= ComponentCallbacks.LateUpdate;
         }

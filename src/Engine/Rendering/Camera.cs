@@ -67,9 +67,9 @@ public sealed class Camera : Component
         return p.Z > NearClip && p.X >= 0 && p.Y >= 0 && p.X <= World.Screen.Width && p.Y <= World.Screen.Height;
     }
 
-    protected internal override void OnEnable() => World.Rendering.AddCamera(this);
+    protected override void OnEnable() => World.Rendering.AddCamera(this);
 
-    protected internal override void OnDisable() => World.Rendering.RemoveCamera(this);
+    protected override void OnDisable() => World.Rendering.RemoveCamera(this);
 
     private Vector3 InverseTransform(Vector3 world) =>
         Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));

@@ -10,9 +10,9 @@ public sealed class DirectionalLight : Component
 
     public float Intensity { get; set; } = 1f;
 
-    protected internal override void OnEnable() => World.Rendering.Light = this;
+    protected override void OnEnable() => World.Rendering.Light = this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (ReferenceEquals(World.Rendering.Light, this))
         {

@@ -15,7 +15,7 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn without lighting (for effects and markers).</summary>
     public bool Unlit { get; set; }
 
-    protected internal override void OnEnable() => World.Rendering.Add(this);
+    protected override void OnEnable() => World.Rendering.Add(this);
 
-    protected internal override void OnDisable() => World.Rendering.Remove(this);
+    protected override void OnDisable() => World.Rendering.Remove(this);
 }

@@ -56,9 +56,9 @@ public sealed class Canvas : Component
     /// <summary>Screen position (pixels from the bottom left) to canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
 
-    protected internal override void Awake() => GameObject.GetOrAddComponent<RectTransform>();
+    protected override void Awake() => GameObject.GetOrAddComponent<RectTransform>();
 
-    protected internal override void OnEnable() => World.Rendering.AddCanvas(this);
+    protected override void OnEnable() => World.Rendering.AddCanvas(this);
 
-    protected internal override void OnDisable() => World.Rendering.RemoveCanvas(this);
+    protected override void OnDisable() => World.Rendering.RemoveCanvas(this);
 }

@@ -13,5 +13,5 @@ public abstract class Graphic : Component
 
     public RectTransform RectTransform => GameObject.GetOrAddComponent<RectTransform>();
 
-    protected internal override void Awake() => GameObject.GetOrAddComponent<RectTransform>();
+    protected override void Awake() => GameObject.GetOrAddComponent<RectTransform>();
 }

@@ -1,0 +1,65 @@
+using Quorvel.Engine.Objects;
+
+namespace Quorvel.Engine.Tests;
+
+public sealed class FrameOrderTests
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> Calls { get; } = [];
+
+        public string Label { get; set; } = "";
+
+        protected override void Awake() => Calls.Add($"{World.Time.FrameCount}:{Label}awake");
+
+        protected override void OnEnable() => Calls.Add($"{World.Time.FrameCount}:{Label}enable");
+
+        protected override void Start() => Calls.Add($"{World.Time.FrameCount}:{Label}start");
+
+        protected override void FixedUpdate() => Calls.Add($"{World.Time.FrameCount}:{Label}fixed");
+
+        protected override void Update() => Calls.Add($"{World.Time.FrameCount}:{Label}update");
+
+        protected override void LateUpdate() => Calls.Add($"{World.Time.FrameCount}:{Label}late");
+
+        protected override void OnDisable() => Calls.Add($"{World.Time.FrameCount}:{Label}disable");
+
+        protected override void OnDestroy() => Calls.Add($"{World.Time.FrameCount}:{Label}destroy");
+    }
+
+    [Theory]
+    // 50 fps frames: exactly one physics step each frame.
+    [InlineData(0.02, "0:awake 0:enable 1:start 1:update 1:late 2:fixed 2:update 2:late 3:fixed 3:update 3:late")]
+    // 100 fps frames: a physics step every second frame.
+    [InlineData(0.01, "0:awake 0:enable 1:start 1:update 1:late 2:fixed 2:update 2:late 3:update 3:late")]
+    // 25 fps frames: two physics steps a frame.
+    [InlineData(0.04, "0:awake 0:enable 1:start 1:update 1:late 2:fixed 2:fixed 2:update 2:late 3:fixed 3:fixed 3:update 3:late")]
+    public void Callbacks_run_in_frame_order(double frameSeconds, string expected)
+    {
+        using var test = new TestWorld(frameSeconds);
+        var recorder = new GameObject(test.World, "probe").AddComponent<Recorder>();
+        test.Frame(3);
+        Assert.Equal(expected, string.Join(' ', recorder.Calls));
+    }
+
+    [Fact]
+    public void Destroy_is_deferred_to_the_end_of_the_frame()
+    {
+        using var test = new TestWorld(0.02);
+        var parent = new GameObject(test.World, "parent");
+        var child = new GameObject(test.World, "child", active: true, parent.Transform);
+        var recorder = child.AddComponent<Recorder>();
+        test.Frame();
+        recorder.Calls.Clear();
+
+        parent.Destroy();
+        Assert.True(parent.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.Empty(recorder.Calls);
+        Assert.Single(test.World.Scenes.ActiveScene!.RootObjects);
+
+        test.Frame();
+        Assert.Equal("2:disable 2:destroy", string.Join(' ', recorder.Calls));
+        Assert.Empty(test.World.Scenes.ActiveScene!.RootObjects);
+    }
+}
