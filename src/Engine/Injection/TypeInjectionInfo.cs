@@ -26,13 +26,10 @@ internal sealed class TypeInjectionInfo
         {
             foreach (var field in t.GetFields(Members))
             {
+                // Read-only instance fields are filled too: "[Inject] private readonly IFoo foo = null!;"
+                // reads as what it is, a dependency set once before the object is used.
                 if (field.GetCustomAttribute<InjectAttribute>() is { } attribute)
                 {
-                    if (field.IsInitOnly)
-                    {
-                        throw new InjectionException($"Injected field '{t.Name}.{field.Name}' is read-only; make it writable or take it in the constructor");
-                    }
-
                     members.Add(new InjectableMember(field, field.FieldType, attribute.Optional, attribute.Id, field.SetValue));
                 }
             }

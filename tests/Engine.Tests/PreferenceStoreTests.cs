@@ -1,0 +1,74 @@
+using Quorvel.Engine.Logging;
+using Quorvel.Engine.Preferences;
+
+namespace Quorvel.Engine.Tests;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvel-prefs", Guid.NewGuid().ToString("N"));
+    private readonly MemoryLogSink memory = new();
+
+    private string FilePath => Path.Combine(folder, PreferenceStore.FileName);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private PreferenceStore Open()
+    {
+        Directory.CreateDirectory(folder);
+        return new PreferenceStore(FilePath, new Log(memory));
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_with_their_types()
+    {
+        var store = Open();
+        store.SetString("local:music", "False");
+        store.SetInt("_version", 3);
+        store.SetFloat("volume", 1f);
+        store.Flush();
+
+        var reopened = Open();
+        Assert.Equal("False", reopened.GetString("local:music"));
+        Assert.Equal(3, reopened.GetInt("_version"));
+        Assert.Equal(1f, reopened.GetFloat("volume"));
+        // A float stays a float, and another type's getter gives the default.
+        Assert.Equal(-1, reopened.GetInt("volume", -1));
+        Assert.Equal("x", reopened.GetString("_version", "x"));
+
+        reopened.DeleteAll();
+        reopened.Flush();
+        Assert.False(Open().HasKey("_version"));
+    }
+
+    [Fact]
+    public void A_torn_write_leaves_the_previous_file_in_force()
+    {
+        var store = Open();
+        store.SetInt("level", 7);
+        store.Flush();
+
+        // A write that died half way left only part of its temporary file.
+        File.WriteAllText(FilePath + ".tmp", "{ \"level\": 8, \"na");
+        Assert.Equal(7, Open().GetInt("level"));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_kept_aside_and_the_defaults_apply()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "not json at all");
+
+        var store = Open();
+        Assert.False(store.HasKey("level"));
+        Assert.Equal("not json at all", File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Contains(memory.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_complete_temporary_file_without_the_main_file_is_recovered()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath + ".tmp", "{ \"level\": 9 }");
+        Assert.Equal(9, Open().GetInt("level"));
+    }
+}
