@@ -14,12 +14,12 @@ internal static class NumberParsers
 
     private static int? Parse(ArgumentResult result, int minimum)
     {
-        var name = result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
         if (result.Tokens.Count == 0)
         {
-            result.AddError($"{name} needs a number");
             return null;
         }
+
+        var name = result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
 
         var token = result.Tokens[^1].Value;
         if (!int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
