@@ -1,0 +1,38 @@
+using Quorvel.Engine.Logging;
+
+namespace Quorvel.Engine.Tests;
+
+public sealed class LogTests
+{
+    [Fact]
+    public void The_log_file_keeps_one_line_per_message_with_its_exact_text()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "quorvel-log", Guid.NewGuid().ToString("N"), "game.log");
+        const string multiLine = "Error installing Orvexis.Saves module. Exception details:\r\nline two \\ with a backslash";
+        using (var sink = new FileLogSink(path))
+        {
+            var log = new Log(sink);
+            log.Info("<color=green>Active modules</color>");
+            log.Error(multiLine);
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[Info\] <color=green>Active modules</color>$", lines[0]);
+        Assert.Contains(" [Error] ", lines[1], StringComparison.Ordinal);
+        Assert.Equal(multiLine, FileLogSink.Unescape(lines[1][(lines[1].IndexOf("] ", StringComparison.Ordinal) + 2)..]));
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("<color=red>Some modules wasn't set up correctly</color>", false, "Some modules wasn't set up correctly")]
+    [InlineData("<color=green>ok</color> and <b>bold</b>", false, "ok and bold")]
+    [InlineData("<color=red>bad</color>", true, "\u001b[31mbad\u001b[0m")]
+    [InlineData("a < b and c > d", false, "a < b and c > d")]
+    public void The_console_shows_colour_tags_as_terminal_colours_or_strips_them(string message, bool terminal, string expected)
+    {
+        var writer = new StringWriter();
+        new ConsoleLogSink(writer, terminal).Write(new LogEntry(LogLevel.Info, message, null, DateTime.UtcNow));
+        Assert.Equal(expected + Environment.NewLine, writer.ToString());
+    }
+}
