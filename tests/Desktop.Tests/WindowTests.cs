@@ -27,8 +27,11 @@ public sealed class WindowTests
         Assert.True(File.Exists(Path.Combine(folder.File("data"), "brawlory.log")));
     }
 
-    [Fact]
-    public async Task Without_a_display_a_window_run_says_what_to_do_instead_of_crashing()
+    /// <summary>No display named at all, and a named X display that is not there (raylib would die in native code on either).</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4711")]
+    public async Task Without_a_display_a_window_run_says_what_to_do_instead_of_crashing(string? display)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -40,7 +43,7 @@ public sealed class WindowTests
             ["--frames", "1", "--data-dir", folder.Path],
             environment: env =>
             {
-                env.Remove("DISPLAY");
+                env["DISPLAY"] = display;
                 env.Remove("WAYLAND_DISPLAY");
             });
 
