@@ -10,10 +10,14 @@ namespace Orvexis.Saves;
 public static class SaveComponentTypes
 {
     private static readonly string[] ProgramAssemblyMarks = ["Orvexis", "Quorvel", "Game."];
-    private static readonly Lazy<IReadOnlyList<Type>> ProgramTypes = new(Scan, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<IReadOnlyList<Type>> KeyedTypes = new(Scan, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<IReadOnlyList<Type>> RecordTypes = new(() => Keyed.Where(IsRecordType).ToList().AsReadOnly());
 
     /// <summary>The record types, in the program's type order.</summary>
-    public static IReadOnlyList<Type> All => ProgramTypes.Value;
+    public static IReadOnlyList<Type> All => RecordTypes.Value;
+
+    /// <summary>Every concrete class that declares a save key, record or not, in the program's type order.</summary>
+    public static IReadOnlyList<Type> Keyed => KeyedTypes.Value;
 
     /// <summary>The save key of a type, or null when it declares none.</summary>
     public static string? KeyOf(Type type) => type.GetCustomAttribute<SaveComponentAttribute>(inherit: false)?.Name;
@@ -51,7 +55,7 @@ public static class SaveComponentTypes
 
             foreach (var type in TypesOf(assembly))
             {
-                if (IsRecordType(type))
+                if (type is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false } && KeyOf(type) is not null)
                 {
                     types.Add(type);
                 }
