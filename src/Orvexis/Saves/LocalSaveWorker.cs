@@ -83,6 +83,12 @@ public sealed class LocalSaveWorker : ISaveIoWorker, IUnusableSaveKeeper
         var copy = FilePath + UnusableSuffix;
         try
         {
+            // Both storages may be this one file: keep it once.
+            if (File.Exists(copy) && File.ReadAllBytes(copy).AsSpan().SequenceEqual(File.ReadAllBytes(lastRead)))
+            {
+                return;
+            }
+
             File.Copy(lastRead, copy, overwrite: true);
             log.Warning($"The save that could not be used is kept as \"{Path.GetFileName(copy)}\"");
         }

@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Quorvel.Engine.Resources;
 
 namespace Orvexis.Saves;
@@ -15,6 +16,10 @@ public static class SavesModuleChecks
         FindErrors(
             resources.Load<SerializationVersion>(SerializationVersion.ResourcePath),
             resources.Load<SavePackerSettings>(SavePackerSettings.ResourcePath));
+
+    /// <summary>The same checks over the settings files shipped next to the program, for a check made before any world exists.</summary>
+    public static IReadOnlyList<string> FindErrorsInShippedFiles() =>
+        FindErrors(ReadShipped<SerializationVersion>(SerializationVersion.ResourcePath), ReadShipped<SavePackerSettings>(SavePackerSettings.ResourcePath));
 
     public static IReadOnlyList<string> FindErrors(SerializationVersion? versions, SavePackerSettings? packerSettings)
     {
@@ -46,5 +51,18 @@ public static class SavesModuleChecks
         }
 
         return errors;
+    }
+
+    private static T? ReadShipped<T>(string resourcePath) where T : class
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "Resources", resourcePath + ".json");
+        try
+        {
+            return File.Exists(file) ? JsonConvert.DeserializeObject<T>(File.ReadAllText(file)) : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 }
