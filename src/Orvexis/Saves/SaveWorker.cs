@@ -41,6 +41,7 @@ public sealed class SaveWorker : ISaveWorker
     private long lastWritten;
     private SaveData? newest;
     private long newestNumber;
+    private int inFlight;
 
     [Inject]
     public SaveWorker()
@@ -57,9 +58,13 @@ public sealed class SaveWorker : ISaveWorker
         this.dumps = dumps ?? SaveDebugDumps.None;
     }
 
+    /// <summary>True when no save handed to <see cref="Write"/> is still being packed or written.</summary>
+    internal bool IsIdle => Volatile.Read(ref inFlight) == 0;
+
     public void Write(SaveData saveData)
     {
         var number = HandOver(saveData);
+        Interlocked.Increment(ref inFlight);
         _ = PackAndWriteAsync(saveData, number);
     }
 
@@ -126,24 +131,28 @@ public sealed class SaveWorker : ISaveWorker
 
     private async Task PackAndWriteAsync(SaveData saveData, long number)
     {
-        Packed packed;
         try
         {
-            packed = await Task.Run(() => Pack(saveData));
-        }
-        catch (Exception e)
-        {
-            log.Error("Save could not be packed: " + e);
-            return;
-        }
+            Packed packed;
+            try
+            {
+                packed = await Task.Run(() => Pack(saveData));
+            }
+            catch (Exception e)
+            {
+                log.Error("Save could not be packed: " + e);
+                return;
+            }
 
-        try
-        {
             await CommitAsync(packed, number);
         }
         catch (Exception e)
         {
             log.Error("Save could not be written: " + e);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref inFlight);
         }
     }
 
