@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Newtonsoft.Json.Linq;
+using Quorvel.Engine.Injection;
 
 namespace Orvexis.Saves;
 
@@ -13,6 +14,7 @@ public sealed class SaveParser : ISaveParser
 {
     private readonly JsonSerializer serializer;
 
+    [Inject]
     public SaveParser(SaveTypeBinder? typeBinder = null)
         : this(new SaveModelConverter(), typeBinder ?? new SaveTypeBinder())
     {
