@@ -35,15 +35,41 @@ public static class RichTextMarkup
                 break;
             }
 
-            var tag = text.AsSpan(i + 1, end - i - 1);
-            if (!TryApply(tag, baseSize, colours, sizes, ref bold, ref italic, out var apply))
+            if (!TryRead(text.AsSpan(i + 1, end - i - 1), baseSize, out var tag))
             {
                 i++;
                 continue;
             }
 
             Flush(runs, text, start, i, colours, sizes, bold, italic);
-            apply();
+            switch (tag.Kind)
+            {
+                case TagKind.Color:
+                    colours.Push(tag.Color);
+                    break;
+                case TagKind.EndColor:
+                    colours.TryPop(out _);
+                    break;
+                case TagKind.Size:
+                    sizes.Push(tag.Size);
+                    break;
+                case TagKind.EndSize:
+                    sizes.TryPop(out _);
+                    break;
+                case TagKind.Bold:
+                    bold++;
+                    break;
+                case TagKind.EndBold:
+                    bold = Math.Max(0, bold - 1);
+                    break;
+                case TagKind.Italic:
+                    italic++;
+                    break;
+                case TagKind.EndItalic:
+                    italic = Math.Max(0, italic - 1);
+                    break;
+            }
+
             i = end + 1;
             start = i;
         }
@@ -100,9 +126,9 @@ public static class RichTextMarkup
         return named is not null;
     }
 
-    private static bool TryApply(ReadOnlySpan<char> tag, float baseSize, Stack<Color> colours, Stack<float> sizes, ref int bold, ref int italic, out Action apply)
+    private static bool TryRead(ReadOnlySpan<char> tag, float baseSize, out Tag read)
     {
-        apply = static () => { };
+        read = default;
         if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
         {
             if (!TryParseColor(tag[6..].ToString(), out var colour))
@@ -110,13 +136,7 @@ public static class RichTextMarkup
                 return false;
             }
 
-            apply = () => colours.Push(colour);
-            return true;
-        }
-
-        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
-        {
-            apply = () => colours.TryPop(out _);
+            read = new Tag(TagKind.Color, colour, 0f);
             return true;
         }
 
@@ -129,34 +149,27 @@ public static class RichTextMarkup
                 return false;
             }
 
-            var absolute = percent ? baseSize * size / 100f : size;
-            apply = () => sizes.Push(absolute);
+            read = new Tag(TagKind.Size, default, percent ? baseSize * size / 100f : size);
             return true;
         }
 
-        if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase))
+        TagKind? kind = tag switch
         {
-            apply = () => sizes.TryPop(out _);
-            return true;
+            _ when tag.Equals("/color", StringComparison.OrdinalIgnoreCase) => TagKind.EndColor,
+            _ when tag.Equals("/size", StringComparison.OrdinalIgnoreCase) => TagKind.EndSize,
+            "b" => TagKind.Bold,
+            "/b" => TagKind.EndBold,
+            "i" => TagKind.Italic,
+            "/i" => TagKind.EndItalic,
+            _ => null,
+        };
+        if (kind is null)
+        {
+            return false;
         }
 
-        switch (tag)
-        {
-            case "b":
-                bold++;
-                return true;
-            case "/b":
-                bold = Math.Max(0, bold - 1);
-                return true;
-            case "i":
-                italic++;
-                return true;
-            case "/i":
-                italic = Math.Max(0, italic - 1);
-                return true;
-            default:
-                return false;
-        }
+        read = new Tag(kind.Value, default, 0f);
+        return true;
     }
 
     private static void Flush(List<TextRun> runs, string text, int start, int end, Stack<Color> colours, Stack<float> sizes, int bold, int italic)
@@ -173,4 +186,18 @@ public static class RichTextMarkup
             italic > 0,
             sizes.Count > 0 ? sizes.Peek() : null));
     }
+
+    private enum TagKind
+    {
+        Color,
+        EndColor,
+        Size,
+        EndSize,
+        Bold,
+        EndBold,
+        Italic,
+        EndItalic,
+    }
+
+    private readonly record struct Tag(TagKind Kind, Color Color, float Size);
 }
