@@ -16,6 +16,12 @@ public sealed class BindingBuilder
         this.binding = binding;
     }
 
+    /// <summary>The container the binding belongs to.</summary>
+    public DiContainer Container => container;
+
+    /// <summary>The contracts of the binding, in the order given.</summary>
+    public IReadOnlyList<Type> Contracts => binding.Contracts;
+
     /// <summary>Creates <typeparamref name="T"/> for the contracts.</summary>
     public BindingBuilder To<T>() => To(typeof(T));
 

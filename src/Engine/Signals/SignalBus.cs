@@ -43,6 +43,12 @@ public sealed class SignalBus
 
     public bool Unsubscribe(Type signalType, Action<object> callback, object? id = null) => Remove(signalType, id, callback);
 
+    /// <summary>
+    /// Raised with the signal and its id at the start of every fire, before any subscriber; for
+    /// tools and tests that record the flow. An observer that throws is logged.
+    /// </summary>
+    public event Action<object, object?>? Fired;
+
     public int SubscriberCount(Type signalType, object? id = null) =>
         subscriptions.TryGetValue((signalType, id), out var list) ? list.Length : 0;
 
@@ -57,6 +63,18 @@ public sealed class SignalBus
         {
             throw new SignalException(
                 $"Fired undeclared signal '{type.Name}'{(id is null ? string.Empty : $" with id '{id}'")}. Declare it in an installer with DeclareSignal<{type.Name}>()");
+        }
+
+        if (Fired is { } observers)
+        {
+            try
+            {
+                observers(signal, id);
+            }
+            catch (Exception e)
+            {
+                log.Exception(e);
+            }
         }
 
         foreach (var subscription in snapshot)

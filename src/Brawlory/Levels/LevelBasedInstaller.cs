@@ -1,0 +1,40 @@
+using Orvexis.Core;
+using Quorvel.Engine.Injection;
+using Quorvel.Engine.Signals;
+using Quorvel.LevelBased.Flow;
+using Quorvel.LevelBased.Flow.Signals;
+
+namespace Quorvel.LevelBased;
+
+/// <summary>Module "Game.LevelBased": the level framework's services, the level signals and the game's chains.</summary>
+[AutoInstalledModule]
+public sealed class LevelBasedInstaller : ModuleInstaller
+{
+    public override string Name => "Game.LevelBased";
+
+    public override IModuleInitializer? ModuleInitializer { get; } = new EmptyModuleInitializer();
+
+    public override void InstallBindings(DiContainer container)
+    {
+        container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
+        DeclareSignals(container);
+    }
+
+    private static void DeclareSignals(DiContainer container)
+    {
+        container.DeclareSignal<SwitchingToHome>();
+        container.DeclareSignal<PrepareLevel>();
+        container.DeclareSignal<LevelReadyToStart>();
+        container.DeclareSignal<SkippingHome>();
+        container.DeclareSignal<SwitchingToGame>();
+        container.DeclareSignal<LevelStarted>();
+        container.DeclareSignal<LevelCompleting>();
+        container.DeclareSignal<LevelCompleted>();
+        container.DeclareSignal<ProcessFail>();
+        container.DeclareSignal<LevelRestarting>();
+        container.DeclareSignal<LevelFailing>();
+        container.DeclareSignal<LevelFailed>();
+        container.DeclareSignal<LevelEnding>();
+        container.DeclareSignal<LevelEnded>();
+    }
+}

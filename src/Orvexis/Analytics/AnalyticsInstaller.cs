@@ -1,0 +1,17 @@
+using Orvexis.Core;
+using Quorvel.Engine.Injection;
+
+namespace Orvexis.Analytics;
+
+/// <summary>Module "Orvexis.Analytics": The analytics router.</summary>
+[AutoInstalledModule]
+public sealed class AnalyticsInstaller : ModuleInstaller
+{
+    public override string Name => "Orvexis.Analytics";
+
+    public override Priority Priority => Priority.High;
+
+    public override void InstallBindings(DiContainer container)
+    {
+    }
+}
