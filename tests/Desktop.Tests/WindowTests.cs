@@ -10,7 +10,7 @@ public sealed class WindowTests
         using var folder = new TempFolder();
         var screenshot = folder.File("shot.png");
         var result = await DesktopProcess.RunAsync(
-            ["--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")],
+            ["--demo", "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")],
             wrapper: ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
