@@ -13,10 +13,15 @@ namespace Orvexis.Tests;
 /// </summary>
 internal sealed class TestWorld : IDisposable
 {
-    public TestWorld(double frameSeconds = 1.0 / 60.0)
+    private readonly bool ownsDataPath;
+
+    public TestWorld(double frameSeconds = 1.0 / 60.0, string? dataPath = null, string? resourcesPath = null)
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "orvexis-tests", Guid.NewGuid().ToString("N"));
-        Host = new EngineHost(new WorldOptions { DataPath = DataPath, Log = new Log(Memory) }, new VirtualClock(frameSeconds));
+        ownsDataPath = dataPath is null;
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "orvexis-tests", Guid.NewGuid().ToString("N"));
+        Host = new EngineHost(
+            new WorldOptions { DataPath = DataPath, ResourcesPath = resourcesPath, Log = new Log(Memory), Version = "1.2.3" },
+            new VirtualClock(frameSeconds));
         AsyncTools.Initialize(World);
         Container = new DiContainer(World);
         Container.InstallSignalBus();
@@ -38,11 +43,19 @@ internal sealed class TestWorld : IDisposable
 
     public void Frame(int count = 1) => Host.RunFrames(count);
 
+    /// <summary>Builds the container: chains subscribe, initialisable services initialise.</summary>
+    public void Build() => Container.ResolveRoots();
+
     public IReadOnlyList<string> Messages(LogLevel level) => Memory.OfLevel(level).Select(e => e.Message).ToList();
 
     public void Dispose()
     {
         Host.Dispose();
+        if (!ownsDataPath)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataPath, recursive: true);

@@ -1,5 +1,8 @@
 using Orvexis.Core;
 using Quorvel.Engine.Injection;
+using Quorvel.Engine.Signals;
+using Quorvel.LevelBased.Flow;
+using Quorvel.LevelBased.Flow.Signals;
 
 namespace Quorvel.LevelBased;
 
@@ -13,5 +16,25 @@ public sealed class LevelBasedInstaller : ModuleInstaller
 
     public override void InstallBindings(DiContainer container)
     {
+        container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
+        DeclareSignals(container);
+    }
+
+    private static void DeclareSignals(DiContainer container)
+    {
+        container.DeclareSignal<SwitchingToHome>();
+        container.DeclareSignal<PrepareLevel>();
+        container.DeclareSignal<LevelReadyToStart>();
+        container.DeclareSignal<SkippingHome>();
+        container.DeclareSignal<SwitchingToGame>();
+        container.DeclareSignal<LevelStarted>();
+        container.DeclareSignal<LevelCompleting>();
+        container.DeclareSignal<LevelCompleted>();
+        container.DeclareSignal<ProcessFail>();
+        container.DeclareSignal<LevelRestarting>();
+        container.DeclareSignal<LevelFailing>();
+        container.DeclareSignal<LevelFailed>();
+        container.DeclareSignal<LevelEnding>();
+        container.DeclareSignal<LevelEnded>();
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Orvexis.Async;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.Scenes;
@@ -49,6 +50,7 @@ public sealed class AppContext : Component, IInstaller
 
     protected override void Awake()
     {
+        AsyncTools.Initialize(World);
         var root = new DiContainer(World);
         container = root;
         root.Install(this);

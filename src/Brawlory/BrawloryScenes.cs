@@ -1,0 +1,65 @@
+using System.Numerics;
+using Orvexis.Async;
+using Orvexis.Core;
+using Orvexis.Flow;
+using Quorvel.Brawlory.Flow;
+using Quorvel.Engine;
+using Quorvel.Engine.Injection;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Objects;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Scenes;
+using RootContext = Orvexis.Core.AppContext;
+
+namespace Quorvel.Brawlory;
+
+/// <summary>The contents of the game's scenes.</summary>
+public static class BrawloryScenes
+{
+    /// <summary>Registers "Splash", "Loader" and "Game" with the world.</summary>
+    public static void Register(World world, AppEnvironment environment, ModuleRegistry modules, Action<DiContainer>? overrides)
+    {
+        world.Scenes.Register(Scenes.Splash, BuildSplash);
+        world.Scenes.Register(Scenes.Loader, (w, scene) => BuildLoader(w, environment, modules, overrides));
+        world.Scenes.Register(Scenes.Game, BuildGame);
+    }
+
+    /// <summary>The first scene: the splash look and the component that loads "Loader".</summary>
+    public static void BuildSplash(World world, Scene scene)
+    {
+        // The toolbox's hidden object needs a loaded scene to be made in.
+        AsyncTools.Initialize(world);
+        SplashScreen.Build(world, "SplashScreen");
+        new GameObject(world, nameof(InitialSplash)).AddComponent<InitialSplash>();
+    }
+
+    /// <summary>The persistent scene: the root context and application root, and the splash view the start-up chain removes.</summary>
+    public static void BuildLoader(World world, AppEnvironment environment, ModuleRegistry modules, Action<DiContainer>? overrides)
+    {
+        SplashScreen.Build(world, nameof(SimpleSplash)).AddComponent<SimpleSplash>();
+
+        // Built inactive so the context has its settings before it wakes and builds the container.
+        var app = new GameObject(world, "App", active: false);
+        var context = app.AddComponent<RootContext>();
+        context.Environment = environment;
+        context.Modules = modules;
+        context.Overrides = overrides;
+        app.AddComponent<AppRoot>();
+        app.SetActive(true);
+    }
+
+    /// <summary>The game scene: its starter, a camera and a light. Level areas, fighters and windows are added at run time.</summary>
+    public static void BuildGame(World world, Scene scene)
+    {
+        new GameObject(world, nameof(GameSceneChecker)).AddComponent<GameSceneChecker>();
+
+        var camera = new GameObject(world, "Main Camera");
+        camera.Transform.Position = new Vector3(0f, 12f, -14f);
+        camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>();
+
+        var light = new GameObject(world, "Directional Light");
+        light.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
+        light.AddComponent<DirectionalLight>().Color = Color.White;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quorvel.LevelBased.Flow.Signals;
+
+/// <summary>Signal: the level is restarted (debug).</summary>
+public sealed class LevelRestarting
+{
+}

@@ -1,0 +1,13 @@
+namespace Brawlory.Desktop.CommandLine;
+
+/// <summary>The parts of the command line; a new option or subcommand is one part added here.</summary>
+internal static class CommandLineParts
+{
+    public static IReadOnlyList<ICommandLinePart> All() =>
+    [
+        new RunOptionsPart(),
+        new WindowOptionsPart(),
+        new TargetOptionsPart(),
+        new ShowOptionsPart(),
+    ];
+}

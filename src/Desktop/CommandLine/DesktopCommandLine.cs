@@ -1,0 +1,45 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using Brawlory.Desktop.Hosting;
+
+namespace Brawlory.Desktop.CommandLine;
+
+/// <summary>
+/// Builds the command line from its parts and runs it. A bad option or value prints the error and
+/// the usage on standard error and gives <see cref="ExitCodes.Usage"/>; the root command runs the game.
+/// </summary>
+internal static class DesktopCommandLine
+{
+    public static RootCommand Build(CommandLineContext context)
+    {
+        var root = new RootCommand("Brawlory: a casual 3D party brawler. Without options it opens a window and plays.");
+        foreach (var part in context.Parts)
+        {
+            part.Register(root, context);
+        }
+
+        root.SetAction(result => GameLauncher.Run(context.ReadOptions(result), context));
+        return root;
+    }
+
+    public static int Run(string[] args, CommandLineContext context)
+    {
+        var result = Build(context).Parse(args);
+        if (result.Action is ParseErrorAction)
+        {
+            // The parser's own error action prints the errors and the help; both go to standard error.
+            result.Invoke(new InvocationConfiguration { Output = context.Error, Error = context.Error });
+            return ExitCodes.Usage;
+        }
+
+        return result.Invoke(new InvocationConfiguration
+        {
+            Output = context.Output,
+            Error = context.Error,
+            EnableDefaultExceptionHandler = false,
+        });
+    }
+
+    public static int Run(string[] args, TextWriter output, TextWriter error) =>
+        Run(args, new CommandLineContext(output, error, CommandLineParts.All()));
+}

@@ -1,0 +1,12 @@
+namespace Brawlory.Desktop.CommandLine;
+
+/// <summary>The window of a run (headless runs use the size for their virtual screen).</summary>
+/// <param name="Width">Window width in pixels.</param>
+/// <param name="Height">Window height in pixels.</param>
+/// <param name="Fullscreen">Cover the whole monitor.</param>
+/// <param name="Screenshot">Where to write a PNG of the last frame drawn; null: none.</param>
+internal sealed record WindowOptions(int Width, int Height, bool Fullscreen, string? Screenshot)
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+}

@@ -1,0 +1,16 @@
+namespace Brawlory.Desktop.Hosting;
+
+/// <summary>What the program's exit code means.</summary>
+internal static class ExitCodes
+{
+    public const int Success = 0;
+
+    /// <summary>An unhandled error (logged with its stack in "brawlory.log"), or a screenshot that could not be written.</summary>
+    public const int Failure = 1;
+
+    /// <summary>A bad option or value; the usage was printed on standard error.</summary>
+    public const int Usage = 2;
+
+    /// <summary>A window run found no display to open its window on.</summary>
+    public const int NoDisplay = 3;
+}

@@ -1,0 +1,84 @@
+using Quorvel.Engine.Hosting;
+using Quorvel.Engine.Raylib;
+using Quorvel.Engine.Raylib.Windowing;
+
+namespace Brawlory.Desktop.Hosting;
+
+/// <summary>
+/// A run in a window on the real clock, paced at the application's target frame rate. It ends
+/// when the window is closed, the game quits, or --frames have run; the quit notification is
+/// raised before the window closes.
+/// </summary>
+internal static class WindowRun
+{
+    public const string Title = "Brawlory";
+
+    public static int Run(RunContext context)
+    {
+        if (DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) is { } message)
+        {
+            context.CommandLine.Error.WriteLine(message);
+            return ExitCodes.NoDisplay;
+        }
+
+        var window = context.Window;
+        var settings = new WindowSettings { Title = Title, Width = window.Width, Height = window.Height, Fullscreen = window.Fullscreen };
+        using var backend = RaylibBackend.Open(settings, context.Log);
+        if (backend is null)
+        {
+            context.CommandLine.Error.WriteLine("error: the window could not be opened; is the display reachable and does it offer OpenGL 3.3? Try --headless.");
+            return ExitCodes.NoDisplay;
+        }
+
+        var screenshot = window.Screenshot is null ? null : Path.GetFullPath(window.Screenshot);
+        using var host = new EngineHost(context.WorldOptions(headless: false));
+        backend.Attach(host.World);
+        context.Setup.Setup(host.World);
+
+        var frames = context.Run.Frames;
+        var ran = 0;
+        host.Clock = new RealClock();
+        while (!backend.CloseRequested && !host.IsQuitRequested && (frames is null || ran < frames))
+        {
+            if (screenshot is not null && ran == frames - 1)
+            {
+                PrepareScreenshot(screenshot);
+                backend.RequestScreenshot(screenshot);
+            }
+
+            host.RunFrame();
+            ran++;
+        }
+
+        if (screenshot is not null && backend.ScreenshotWritten is null)
+        {
+            // Closed or quit before the planned last frame: draw the final state once more.
+            PrepareScreenshot(screenshot);
+            backend.RequestScreenshot(screenshot);
+            backend.Redraw();
+        }
+
+        context.Log.Info($"Window closed after {ran} frames");
+        if (screenshot is not null)
+        {
+            if (backend.ScreenshotWritten != true)
+            {
+                context.Log.Error($"The screenshot could not be written to {screenshot}");
+                return ExitCodes.Failure;
+            }
+
+            context.Log.Info($"Screenshot written to {screenshot}");
+        }
+
+        return ExitCodes.Success;
+    }
+
+    private static void PrepareScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+    }
+}

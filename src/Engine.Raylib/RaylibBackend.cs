@@ -1,0 +1,132 @@
+using Quorvel.Engine.Logging;
+using Quorvel.Engine.Raylib.Input;
+using Quorvel.Engine.Raylib.Rendering;
+using Quorvel.Engine.Raylib.Windowing;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Quorvel.Engine.Raylib;
+
+/// <summary>
+/// The window, drawing and input of a run through raylib. <see cref="Open"/> makes the window;
+/// <see cref="Attach"/> plugs the input stage and the draw stage into a world's frame and keeps
+/// raylib's frame pacing at <see cref="ApplicationState.TargetFrameRate"/>. Nothing here runs in
+/// a headless run: raylib is only touched once a window is opened. Main thread only.
+/// </summary>
+public sealed class RaylibBackend : IDisposable
+{
+    private readonly RaylibInputSystem input = new();
+    private RaylibRenderSystem? renderer;
+    private World? world;
+    private bool disposed;
+
+    private RaylibBackend()
+    {
+    }
+
+    /// <summary>True once the user asked to close the window (its close button).</summary>
+    public bool CloseRequested => RaylibApi.WindowShouldClose();
+
+    /// <summary>Whether the last screenshot was written; null while none was taken.</summary>
+    public bool? ScreenshotWritten => renderer?.ScreenshotWritten;
+
+    /// <summary>Whether a screenshot asked for has not been taken yet.</summary>
+    public bool ScreenshotPending => renderer?.ScreenshotPending ?? false;
+
+    /// <summary>
+    /// Opens the window, or returns null when the platform refused (no reachable display, no
+    /// OpenGL 3.3). A display must exist before this is called: without one raylib fails in
+    /// native code.
+    /// </summary>
+    public static RaylibBackend? Open(WindowSettings settings, ILog log)
+    {
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RaylibApi.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!RaylibApi.IsWindowReady())
+        {
+            log.Error("The window could not be opened");
+            return null;
+        }
+
+        // Escape belongs to the game (back buttons, pause), not to closing the window.
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+        if (settings.Fullscreen)
+        {
+            RaylibApi.ToggleBorderlessWindowed();
+        }
+
+        var backend = new RaylibBackend();
+        try
+        {
+            backend.renderer = new RaylibRenderSystem();
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Error(e.Message);
+            backend.Dispose();
+            return null;
+        }
+
+        return backend;
+    }
+
+    /// <summary>Adds the input stage and the draw stage to <paramref name="target"/>'s frame.</summary>
+    public void Attach(World target)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (world is not null)
+        {
+            throw new InvalidOperationException("The window already draws a world");
+        }
+
+        world = target;
+        target.Screen.Fullscreen = RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode) || RaylibApi.IsWindowFullscreen();
+        target.Screen.Resize(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+        target.AddSystem(FramePhase.Input, input);
+        target.AddSystem(FramePhase.Draw, renderer!);
+        SetFrameRate(target.Application.TargetFrameRate);
+        target.Application.TargetFrameRateChanged += SetFrameRate;
+    }
+
+    /// <summary>Writes a PNG of the next frame drawn to <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        renderer!.RequestScreenshot(path);
+    }
+
+    /// <summary>Draws the world as it is now, without running a frame (for a screenshot after the last frame).</summary>
+    public void Redraw()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (world is not null)
+        {
+            renderer!.Run(world);
+        }
+    }
+
+    /// <summary>Detaches from the world, frees what was uploaded and closes the window.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (world is not null)
+        {
+            world.Application.TargetFrameRateChanged -= SetFrameRate;
+            world.RemoveSystem(FramePhase.Input, input);
+            world.RemoveSystem(FramePhase.Draw, renderer!);
+            world = null;
+        }
+
+        renderer?.Dispose();
+        RaylibApi.CloseWindow();
+    }
+
+    // raylib waits at the end of each frame to keep this rate; 0 means as fast as it can.
+    private static void SetFrameRate(int framesPerSecond) => RaylibApi.SetTargetFPS(Math.Max(0, framesPerSecond));
+}

@@ -1,0 +1,65 @@
+using Quorvel.Engine.Raylib.Ui;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Quorvel.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The draw stage of a window run: clears to the live camera's colour, draws the 3D view, then
+/// the canvases, then presents the frame. A screenshot asked for is read back just before the
+/// frame is presented, so it shows exactly what the frame drew.
+/// </summary>
+internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
+{
+    private readonly SceneRenderer scene = new();
+    private readonly CanvasRenderer canvases = new();
+    private string? screenshotPath;
+
+    /// <summary>Set after a screenshot was taken: whether its file was written.</summary>
+    public bool? ScreenshotWritten { get; private set; }
+
+    public void RequestScreenshot(string path)
+    {
+        screenshotPath = path;
+        ScreenshotWritten = null;
+    }
+
+    public bool ScreenshotPending => screenshotPath is not null;
+
+    public void Run(World world)
+    {
+        RaylibApi.BeginDrawing();
+        var camera = world.Rendering.MainCamera;
+        RaylibApi.ClearBackground(camera is null ? Color.Black : ColorConversion.ToRaylib(camera.ClearColor));
+        if (camera is not null)
+        {
+            scene.Draw(world, camera);
+        }
+
+        canvases.Draw(world);
+        if (screenshotPath is not null)
+        {
+            WriteScreenshot(screenshotPath);
+            screenshotPath = null;
+        }
+
+        RaylibApi.EndDrawing();
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    private void WriteScreenshot(string path)
+    {
+        // The 2D batch is still pending: draw it before reading the pixels back.
+        Rlgl.DrawRenderBatchActive();
+        var image = RaylibApi.LoadImageFromScreen();
+        try
+        {
+            ScreenshotWritten = RaylibApi.ExportImage(image, path);
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+        }
+    }
+}

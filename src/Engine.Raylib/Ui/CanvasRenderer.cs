@@ -1,0 +1,147 @@
+using System.Numerics;
+using Quorvel.Engine.Raylib.Rendering;
+using Quorvel.Engine.UI;
+using Raylib_cs;
+using Color = Quorvel.Engine.Mathematics.Color;
+using Image = Quorvel.Engine.UI.Image;
+using Transform = Quorvel.Engine.Objects.Transform;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Quorvel.Engine.Raylib.Ui;
+
+/// <summary>
+/// Draws the canvases over the 3D view, lowest sort order first. Each canvas's tree is walked
+/// depth first in sibling order, so later siblings and children cover earlier ones. A canvas
+/// nested in another is drawn on its own turn, not as part of its parent.
+/// </summary>
+internal sealed unsafe class CanvasRenderer
+{
+    /// <summary>raylib's default font is drawn with one pixel of spacing per ten pixels of size.</summary>
+    private const float SpacingPerSize = 0.1f;
+
+    private readonly List<TextRun> runs = [];
+    private readonly List<Color> colourStack = [];
+    private readonly List<float> lineWidths = [];
+    private readonly Utf8Buffer utf8 = new();
+    private Font font;
+
+    public void Draw(World world)
+    {
+        font = RaylibApi.GetFontDefault();
+        var canvases = world.Rendering.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                DrawNode(canvas.Transform, canvas, 1f, world.Screen.Height, isRoot: true);
+            }
+        }
+    }
+
+    private void DrawNode(Transform node, Canvas canvas, float scale, float screenHeight, bool isRoot)
+    {
+        var gameObject = node.GameObject;
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!isRoot)
+        {
+            if (gameObject.GetComponent<Canvas>() is not null)
+            {
+                return;
+            }
+
+            // The canvas's own scale is its scale factor; below it, each element's scale applies.
+            scale *= node.LocalScale.Y;
+        }
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+            {
+                DrawGraphic(graphic, canvas, scale, screenHeight);
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i], canvas, scale, screenHeight, isRoot: false);
+        }
+    }
+
+    private void DrawGraphic(Graphic graphic, Canvas canvas, float scale, float screenHeight)
+    {
+        var box = RaylibRect.FromScreen(graphic.RectTransform.GetScreenRect(), screenHeight);
+        switch (graphic)
+        {
+            case Image image:
+                RaylibApi.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), ColorConversion.ToRaylib(image.Color));
+                break;
+            case Text text when text.Content.Length > 0:
+                DrawText(text, box, text.FontSize * canvas.ScaleFactor * scale);
+                break;
+        }
+    }
+
+    private void DrawText(Text text, RaylibRect box, float size)
+    {
+        if (size < 1f)
+        {
+            return;
+        }
+
+        var content = text.Content;
+        var spacing = size * SpacingPerSize;
+        var lineCount = RichTextParser.Parse(content, text.Color, runs, colourStack);
+
+        lineWidths.Clear();
+        for (var line = 0; line < lineCount; line++)
+        {
+            lineWidths.Add(0f);
+        }
+
+        // A line's width: its runs side by side, with the glyph spacing between them too.
+        var previousLine = -1;
+        foreach (var run in runs)
+        {
+            var width = Measure(content.AsSpan(run.Start, run.Length), size, spacing);
+            lineWidths[run.Line] += run.Line == previousLine ? spacing + width : width;
+            previousLine = run.Line;
+        }
+
+        previousLine = -1;
+        var x = 0f;
+        var y = 0f;
+        foreach (var run in runs)
+        {
+            if (run.Line != previousLine)
+            {
+                var origin = TextLayout.LineOrigin(box, text.Alignment, run.Line, lineCount, lineWidths[run.Line], size);
+                x = origin.X;
+                y = origin.Y;
+                previousLine = run.Line;
+            }
+
+            var piece = content.AsSpan(run.Start, run.Length);
+            fixed (byte* bytes = utf8.Encode(piece))
+            {
+                RaylibApi.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ColorConversion.ToRaylib(run.Color));
+            }
+
+            x += Measure(piece, size, spacing) + spacing;
+        }
+    }
+
+    private float Measure(ReadOnlySpan<char> text, float size, float spacing)
+    {
+        fixed (byte* bytes = utf8.Encode(text))
+        {
+            return RaylibApi.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using StbImageSharp;
+
+namespace Brawlory.Desktop.Tests;
+
+public sealed class WindowTests
+{
+    [XvfbFact]
+    public async Task The_window_draws_the_scene_and_writes_the_last_frame_as_a_png()
+    {
+        using var folder = new TempFolder();
+        var screenshot = folder.File("shot.png");
+        var result = await DesktopProcess.RunAsync(
+            ["--demo", "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")],
+            wrapper: ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(screenshot), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        var colours = new HashSet<int>();
+        for (var i = 0; i + 2 < image.Data.Length; i += 3)
+        {
+            colours.Add((image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2]);
+        }
+
+        Assert.True(colours.Count > 16, $"The screenshot has only {colours.Count} colours: the scene was not drawn");
+        Assert.True(File.Exists(Path.Combine(folder.File("data"), "brawlory.log")));
+    }
+
+    /// <summary>No display named at all, and a named X display that is not there (raylib would die in native code on either).</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4711")]
+    public async Task Without_a_display_a_window_run_says_what_to_do_instead_of_crashing(string? display)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var folder = new TempFolder();
+        var result = await DesktopProcess.RunAsync(
+            ["--frames", "1", "--data-dir", folder.Path],
+            environment: env =>
+            {
+                env["DISPLAY"] = display;
+                env.Remove("WAYLAND_DISPLAY");
+            });
+
+        Assert.True(result.ExitCode == 3, result.ToString());
+        Assert.Contains("--headless", result.Error, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", result.Error, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Quorvel.Engine.Raylib.Rendering;
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Engine.Raylib.Tests;
+
+public sealed class PrimitiveMeshTests
+{
+    /// <summary>Each shape's bounds and surface area (a capsule is a unit sphere plus a wall 1 high).</summary>
+    public static TheoryData<PrimitiveShape, Vector3, Vector3, float> Shapes => new()
+    {
+        { PrimitiveShape.Capsule, new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f), 2f * MathF.PI },
+        { PrimitiveShape.Sphere, new(-0.5f), new(0.5f), MathF.PI },
+        { PrimitiveShape.Box, new(-0.5f), new(0.5f), 6f },
+        { PrimitiveShape.Cylinder, new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f), (2f * MathF.PI) + (MathF.PI / 2f) },
+        { PrimitiveShape.Plane, new(-5f, 0f, -5f), new(5f, 0f, 5f), 100f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Each_primitive_has_its_unit_size_centred_on_the_origin_with_outward_unit_normals(PrimitiveShape shape, Vector3 min, Vector3 max, float area)
+    {
+        var mesh = PrimitiveMeshBuilder.Build(shape);
+
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        foreach (var p in mesh.Positions)
+        {
+            low = Vector3.Min(low, p);
+            high = Vector3.Max(high, p);
+        }
+
+        AssertNear(min, low);
+        AssertNear(max, high);
+        Assert.Equal(0, mesh.Indices.Length % 3);
+        Assert.All(mesh.Indices, index => Assert.InRange(index, 0, mesh.VertexCount - 1));
+
+        // A hole (a missing cap or band) shows as missing area; flat facets cover a little less than the curve.
+        Assert.InRange(SurfaceArea(mesh), area * 0.97f, area * 1.0001f);
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var (p, n) = (mesh.Positions[i], mesh.Normals[i]);
+            Assert.Equal(1f, n.Length(), 3);
+            if (shape == PrimitiveShape.Plane)
+            {
+                Assert.Equal(Vector3.UnitY, n);
+            }
+            else
+            {
+                // Every shape here is convex around its centre: a normal never points inwards.
+                Assert.True(Vector3.Dot(n, p) > 0f, $"{shape} vertex {i} at {p} has an inward normal {n}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere, 0f)]
+    [InlineData(PrimitiveShape.Capsule, 0.5f)]
+    public void Round_shapes_lie_half_a_unit_from_their_core(PrimitiveShape shape, float coreHalfHeight)
+    {
+        var mesh = PrimitiveMeshBuilder.Build(shape);
+
+        // The core is the segment between the centres of the two half spheres.
+        foreach (var p in mesh.Positions)
+        {
+            var core = new Vector3(0f, Math.Clamp(p.Y, -coreHalfHeight, coreHalfHeight), 0f);
+            Assert.Equal(0.5f, Vector3.Distance(p, core), 4);
+        }
+    }
+
+    private static float SurfaceArea(MeshData mesh)
+    {
+        var area = 0f;
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[t]];
+            var b = mesh.Positions[mesh.Indices[t + 1]];
+            var c = mesh.Positions[mesh.Indices[t + 2]];
+            area += Vector3.Cross(b - a, c - a).Length() / 2f;
+        }
+
+        return area;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+}

@@ -1,0 +1,57 @@
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Raylib.Ui;
+
+namespace Quorvel.Engine.Raylib.Tests;
+
+public sealed class RichTextParserTests
+{
+    private static readonly Color Base = new(0.1f, 0.2f, 0.3f);
+
+    /// <summary>Source text and the runs expected: "line:text:colour" with colour a name or "base".</summary>
+    [Theory]
+    [InlineData("plain", "0:plain:base")]
+    [InlineData("<color=red>Hit</color> me", "0:Hit:red", "0: me:base")]
+    [InlineData("a<color=green>b<color=yellow>c</color>d</color>e", "0:a:base", "0:b:green", "0:c:yellow", "0:d:green", "0:e:base")]
+    [InlineData("<color=#00FF00>go</color>", "0:go:#00FF00")]
+    [InlineData("<color=nonsense>kept</color> tail", "0:kept:base", "0: tail:base")]
+    [InlineData("<color=red>to the end", "0:to the end:red")]
+    [InlineData("stray</color> close", "0:stray:base", "0: close:base")]
+    [InlineData("<b>bold</b> and <i>it</i>", "0:bold:base", "0: and :base", "0:it:base")]
+    [InlineData("a < b <size=3>", "0:a < b <size=3>:base")]
+    [InlineData("one\n<color=red>two\nthree</color>", "0:one:base", "1:two:red", "2:three:red")]
+    [InlineData("<color=red></color>", new string[0])]
+    public void Colour_tags_split_the_text_into_coloured_runs(string text, params string[] expected)
+    {
+        var runs = new List<TextRun>();
+        RichTextParser.Parse(text, Base, runs, []);
+
+        var actual = runs.Select(r => $"{r.Line}:{text.Substring(r.Start, r.Length)}:{Name(r.Color)}").ToArray();
+        Assert.Equal(expected, actual);
+    }
+
+    [Fact]
+    public void The_line_count_counts_empty_lines_too()
+    {
+        Assert.Equal(3, RichTextParser.Parse("a\n\nb", Base, [], []));
+        Assert.Equal(1, RichTextParser.Parse(string.Empty, Base, [], []));
+    }
+
+    private static string Name(Color colour)
+    {
+        if (colour == Base)
+        {
+            return "base";
+        }
+
+        foreach (var name in new[] { "red", "green", "yellow" })
+        {
+            RichTextParser.TryGetColour(name, out var named);
+            if (named == colour)
+            {
+                return name;
+            }
+        }
+
+        return $"#{(int)MathF.Round(colour.R * 255):X2}{(int)MathF.Round(colour.G * 255):X2}{(int)MathF.Round(colour.B * 255):X2}";
+    }
+}
