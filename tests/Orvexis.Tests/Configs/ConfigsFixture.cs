@@ -42,7 +42,7 @@ internal sealed class ConfigsFixture : IDisposable
         WriteSetting("RemoteConfigSettings", Newtonsoft.Json.JsonConvert.SerializeObject(server.Settings()));
 
     /// <summary>A world with the configs module installed and its container built.</summary>
-    public Run Start(IReadOnlyList<Type> configurables, string version = "1.2.3", bool debug = false, Action<DiContainer>? overrides = null)
+    public Run Start(IReadOnlyList<Type> configurables, string version = "1.2.3", bool debug = false, Action<DiContainer>? overrides = null, IReadOnlyList<IConfigServiceProvider>? providers = null)
     {
         // One application at a time: the previous run ends (and writes its preferences) first.
         foreach (var previous in worlds)
@@ -56,7 +56,7 @@ internal sealed class ConfigsFixture : IDisposable
         ConfigsBindings.Install(world.Container, new ConfigsInstallOptions
         {
             Assemblies = [],
-            Providers = [new Orvexis.Configs.RemoteService.FirebaseConfigsServiceProvider(), new ResourcesConfigs()],
+            Providers = providers ?? [new Orvexis.Configs.RemoteService.FirebaseConfigsServiceProvider(), new ResourcesConfigs()],
             Configurables = configurables,
             AllowedTypes = [],
             IsDebugBuild = debug,
@@ -110,14 +110,24 @@ internal sealed class ConfigsFixture : IDisposable
             return (command, command.Execute());
         }
 
+        /// <summary>Blocks until a worker-side task ended (real time; no frame runs meanwhile).</summary>
+        public static void WaitReal(Task task) => Assert.True(((IAsyncResult)task).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(20)), "gave up waiting");
+
+        /// <summary>Runs frames until the cache update of <paramref name="command"/> wrote the file.</summary>
+        public void FinishCacheUpdate(ApplyFetchedConfigsCommand command)
+        {
+            Assert.True(World.Host.RunUntil(() => command.CacheUpdate is { IsCompleted: true }, 600));
+            Assert.True(command.CacheUpdate!.IsCompletedSuccessfully);
+        }
+
         /// <summary>Both steps, with the remote fetch given time (real, not virtual) to end before the wait.</summary>
         public void StartUp()
         {
             InitFetching();
-            Assert.True(Remote.WaitFetching().Wait(TimeSpan.FromSeconds(20)), "the remote fetch didn't end");
+            WaitReal(Remote.WaitFetching());
             var (command, execution) = StartApplying();
-            Assert.True(World.Host.RunUntil(() => execution.IsCompleted && command.CacheUpdate is { IsCompleted: true }, 600));
-            Assert.True(command.CacheUpdate!.IsCompletedSuccessfully);
+            Assert.True(World.Host.RunUntil(() => execution.IsCompleted, 600));
+            FinishCacheUpdate(command);
         }
     }
 }
