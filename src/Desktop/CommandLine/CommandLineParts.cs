@@ -8,5 +8,6 @@ internal static class CommandLineParts
         new RunOptionsPart(),
         new WindowOptionsPart(),
         new TargetOptionsPart(),
+        new ShowOptionsPart(),
     ];
 }
