@@ -130,6 +130,22 @@ public sealed class ConfigFetcherTests
     }
 
     [Fact]
+    public void Fetched_values_that_cannot_be_read_count_as_a_failed_fetch()
+    {
+        fetcher.SetDefault([new("a", "default")]);
+        wrapper.Values["a"] = "fresh";
+        wrapper.BeforeGetValue = _ => throw new IOException("source gone");
+        wrapper.Fetch.SetResult();
+
+        fetcher.StartFetching();
+
+        Assert.True(fetcher.WaitFetching().IsCompletedSuccessfully);
+        Assert.True(fetcher.IsLoaded);
+        Assert.Equal("default", fetcher.GetConfigOf("a"));
+        Assert.Contains(memory.Entries, e => e.Exception is IOException);
+    }
+
+    [Fact]
     public void Waiting_on_a_loaded_fetcher_returns_at_once()
     {
         wrapper.Fetch.SetResult();
