@@ -8,5 +8,7 @@ internal static class CommandLineParts
         new RunOptionsPart(),
         new WindowOptionsPart(),
         new TargetOptionsPart(),
+        new ShowOptionsPart(),
+        new SaveCommandsPart(),
     ];
 }

@@ -3,9 +3,9 @@ using Brawlory.Desktop.Demo;
 
 namespace Brawlory.Desktop.Hosting;
 
-/// <summary>Which world set-up a run uses.</summary>
+/// <summary>Which world set-up a run uses: the game, or the demo scene with --demo.</summary>
 internal static class WorldSetups
 {
-    /// <summary>Until the game boots on its own, every run shows the demo scene.</summary>
-    public static IWorldSetup Choose(LaunchOptions options) => new DemoWorldSetup();
+    public static IWorldSetup Choose(LaunchOptions options) =>
+        options.Get<ShowOptions>().Demo ? new DemoWorldSetup() : new BrawloryWorldSetup(options.Get<TargetOptions>());
 }

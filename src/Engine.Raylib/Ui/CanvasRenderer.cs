@@ -54,14 +54,16 @@ internal sealed unsafe class CanvasRenderer
                 return;
             }
 
+            // The canvas's own scale is its scale factor; below it, each element's scale applies.
             scale *= node.LocalScale.Y;
-            var components = gameObject.Components;
-            for (var i = 0; i < components.Count; i++)
+        }
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
             {
-                if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                {
-                    DrawGraphic(graphic, canvas, scale, screenHeight);
-                }
+                DrawGraphic(graphic, canvas, scale, screenHeight);
             }
         }
 

@@ -1,0 +1,4 @@
+namespace Quorvel.Engine.Effects;
+
+/// <summary><see cref="Count"/> particles emitted at once, <see cref="Time"/> seconds into each pass of the effect.</summary>
+public readonly record struct ParticleBurst(float Time, int Count);

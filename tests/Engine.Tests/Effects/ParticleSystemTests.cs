@@ -1,0 +1,108 @@
+using System.Numerics;
+using Quorvel.Engine.Effects;
+using Quorvel.Engine.Objects;
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Engine.Tests.Effects;
+
+public sealed class ParticleSystemTests
+{
+    private static ParticleSystem Burst(TestWorld test, int count = 6)
+    {
+        var go = new GameObject(test.World, "Effect");
+        var effect = go.AddComponent<ParticleSystem>();
+        effect.Duration = 0.5f;
+        effect.StartLifetime = FloatRange.Constant(0.5f);
+        effect.StartSpeed = FloatRange.Constant(2f);
+        effect.StartColor = new Mathematics.Color(1f, 0.5f, 0f);
+        effect.EndColor = new Mathematics.Color(1f, 0.5f, 0f, 0f);
+        effect.MaxParticles = 8;
+        effect.Bursts.Add(new ParticleBurst(0f, count));
+        return effect;
+    }
+
+    private static List<MeshRenderer> Visible(ParticleSystem effect) =>
+        effect.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled).ToList();
+
+    [Fact]
+    public void A_burst_flies_out_fades_and_is_gone_after_its_lifetime()
+    {
+        using var test = new TestWorld(0.05);
+        var effect = Burst(test);
+        test.Frame();
+        effect.Play();
+        Assert.Equal(6, effect.ParticleCount);
+        Assert.Equal(6, Visible(effect).Count);
+        Assert.Equal(6, test.World.Rendering.Renderers.Count);
+
+        test.Frame(5);
+        var halfway = Visible(effect);
+        Assert.All(halfway, r => Assert.InRange(r.Color.A, 0.4f, 0.6f));
+        Assert.All(halfway, r => Assert.InRange(r.Transform.Position.Length(), 0.4f, 0.6f));
+
+        test.Frame(6);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.False(effect.IsPlaying);
+        Assert.Empty(test.World.Rendering.Renderers);
+    }
+
+    [Fact]
+    public void The_pool_caps_the_particles_and_stopping_with_clear_removes_them_at_once()
+    {
+        using var test = new TestWorld(0.05);
+        var effect = Burst(test, count: 20);
+        test.Frame();
+        effect.Play();
+        Assert.Equal(8, effect.ParticleCount);
+
+        effect.Stop();
+        test.Frame();
+        Assert.Equal(8, effect.ParticleCount);
+        Assert.True(effect.IsPlaying);
+
+        effect.Stop(clear: true);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.False(effect.IsPlaying);
+        Assert.Empty(Visible(effect));
+    }
+
+    [Fact]
+    public void World_space_particles_stay_where_they_were_thrown_when_the_effect_moves()
+    {
+        using var test = new TestWorld(0.05);
+        var effect = Burst(test, count: 1);
+        effect.StartSpeed = FloatRange.Constant(0f);
+        test.Frame();
+        effect.Play();
+        effect.Transform.Position = new Vector3(10f, 0f, 0f);
+        test.Frame();
+        Assert.Equal(Vector3.Zero, Visible(effect)[0].Transform.Position);
+    }
+
+    [Fact]
+    public void A_looping_effect_bursts_every_pass_until_stopped()
+    {
+        using var test = new TestWorld(0.05);
+        var effect = Burst(test, count: 2);
+        effect.Looping = true;
+        effect.StartLifetime = FloatRange.Constant(0.2f);
+        test.Frame();
+        effect.Play();
+        var seen = 0;
+        for (var i = 0; i < 40; i++)
+        {
+            var before = effect.ParticleCount;
+            test.Frame();
+            if (effect.ParticleCount > before)
+            {
+                seen++;
+            }
+        }
+
+        // Passes of 0.5 s: new passes start at 0.5, 1, 1.5 and 2 s.
+        Assert.Equal(4, seen);
+        effect.Stop();
+        test.Frame(10);
+        Assert.False(effect.IsPlaying);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quorvel.Engine.Objects;
+using Quorvel.Engine.Physics;
+
+namespace Quorvel.Engine.Tests.Physics;
+
+public sealed class QueryAndTriggerTests
+{
+    [Fact]
+    public void A_trigger_between_two_kinematic_bodies_reports_enter_and_exit_once_each()
+    {
+        using var test = new TestWorld(0.02);
+        var a = PhysicsFixture.Capsule(test.World, "A", Vector3.Zero, kinematic: true);
+        var b = PhysicsFixture.Capsule(test.World, "B", new Vector3(4f, 0f, 0f), kinematic: true);
+        var sensor = PhysicsFixture.Child<SphereCollider>(a.GameObject, "Sensor", new Vector3(0f, 1f, 0.8f));
+        sensor.IsTrigger = true;
+        var onA = a.GameObject.AddComponent<ContactRecorder>();
+        var onSensor = sensor.GameObject.AddComponent<ContactRecorder>();
+        var onB = b.GameObject.AddComponent<ContactRecorder>();
+
+        // B passes through the sensor at 2 units a second, moved by its velocity.
+        b.Velocity = new Vector3(-2f, 0f, 0f);
+        test.Host.RunSeconds(2);
+        Assert.Equal(["enter:B"], onSensor.Events);
+        Assert.Equal(["enter:B"], onA.Events);
+        Assert.Equal(["enter:Sensor"], onB.Events);
+        Assert.True(onSensor.Stays > 0);
+
+        test.Host.RunSeconds(3);
+        Assert.Equal(["enter:B", "exit:B"], onSensor.Events);
+        Assert.Equal(["enter:Sensor", "exit:Sensor"], onB.Events);
+
+        // Moving by the transform counts too, and the child follows its body.
+        a.Transform.Position = new Vector3(-6f, 0f, -1f);
+        test.Frame();
+        Assert.Equal(["enter:B", "exit:B", "enter:B"], onSensor.Events);
+    }
+
+    [Fact]
+    public void Triggers_of_layers_the_matrix_keeps_apart_stay_silent()
+    {
+        using var test = new TestWorld(0.02);
+        test.World.GetPhysics().Layers.IgnoreLayerCollision(11, 9);
+        var a = PhysicsFixture.Capsule(test.World, "A", Vector3.Zero, kinematic: true, layer: 11);
+        a.GetComponent<CapsuleCollider>()!.IsTrigger = true;
+        PhysicsFixture.Capsule(test.World, "B", new Vector3(0.5f, 0f, 0f), kinematic: true, layer: 9);
+        PhysicsFixture.Capsule(test.World, "C", new Vector3(-0.5f, 0f, 0f), kinematic: true, layer: 10);
+        var recorder = a.GameObject.AddComponent<ContactRecorder>();
+        test.Frame(3);
+        Assert.Equal(["enter:C"], recorder.Events);
+    }
+
+    [Fact]
+    public void Ray_casts_hit_the_nearest_collider_of_the_mask_only()
+    {
+        using var test = new TestWorld(0.02);
+        var physics = test.World.GetPhysics();
+        PhysicsFixture.Floor(test.World, radius: 3f);
+        var body = PhysicsFixture.Capsule(test.World, "Body", new Vector3(0f, 0f, 0f), kinematic: true);
+        test.Frame();
+
+        Assert.True(physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var top));
+        Assert.Same(body.GetComponent<CapsuleCollider>(), top.Collider);
+        Assert.Equal(2f, top.Point.Y, 3);
+        Assert.Same(body, top.Rigidbody);
+
+        Assert.True(physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var ground, 25f, LayerMask.Of(PhysicsFixture.FloorLayer)));
+        Assert.Equal(0f, ground.Point.Y, 3);
+        Assert.Equal(10f, ground.Distance, 3);
+        Assert.Equal(Vector3.UnitY, ground.Normal);
+
+        Assert.False(physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _, 9.5f, LayerMask.Of(PhysicsFixture.FloorLayer)));
+        Assert.False(physics.Raycast(new Vector3(3.1f, 10f, 0f), -Vector3.UnitY, out _, 25f, LayerMask.Of(PhysicsFixture.FloorLayer)));
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
+    }
+
+    [Fact]
+    public void Overlap_spheres_find_colliders_at_their_offsets_sizes_and_layers()
+    {
+        using var test = new TestWorld(0.02);
+        var physics = test.World.GetPhysics();
+        var root = new GameObject(test.World, "Root");
+        root.Transform.Position = new Vector3(10f, 0f, 0f);
+        root.Transform.Rotation = Mathematics.MathUtil.FromEuler(0f, 90f, 0f);
+        var box = PhysicsFixture.Child<BoxCollider>(root, "Box", new Vector3(0f, 0f, 2f), layer: 9);
+        box.Size = new Vector3(2f, 2f, 2f);
+        var sphere = PhysicsFixture.Child<SphereCollider>(root, "Sphere", Vector3.Zero, layer: 10);
+        sphere.Center = new Vector3(0f, 3f, 0f);
+        sphere.IsTrigger = true;
+        test.Frame();
+        var found = new List<Collider>();
+
+        // The box sits 2 units along the root's forward, which the yaw turned to +X; its full size is 2.
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(12f, 0f, 0f), 0.5f, found));
+        Assert.Same(box, found[0]);
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(13.4f, 0f, 0f), 0.5f, found));
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(13.6f, 0f, 0f), 0.5f, found));
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(10f, 0f, 2f), 0.5f, found));
+
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(10f, 3.8f, 0f), 0.5f, found));
+        Assert.Same(sphere, found[0]);
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(10f, 3.8f, 0f), 0.5f, found, hitTriggers: false));
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(12f, 0f, 0f), 0.5f, found, LayerMask.Of(10)));
+        Assert.Equal(2, physics.OverlapSphere(new Vector3(11f, 1.5f, 0f), 2f, found, LayerMask.Of(9, 10)));
+    }
+
+    [Fact]
+    public void Colliders_follow_a_body_added_after_them_and_turn_static_when_it_goes()
+    {
+        using var test = new TestWorld(0.02);
+        var physics = test.World.GetPhysics();
+        physics.Gravity = Vector3.Zero;
+        var root = new GameObject(test.World, "Root");
+        var sphere = PhysicsFixture.Child<SphereCollider>(root, "Sphere", new Vector3(0f, 1f, 0f));
+        Assert.Null(sphere.AttachedRigidbody);
+
+        var body = root.AddComponent<Rigidbody>();
+        Assert.Same(body, sphere.AttachedRigidbody);
+        body.Velocity = new Vector3(0f, 0f, 5f);
+        test.Frame(50);
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(0f, 1f, 5f), 0.2f, []));
+
+        body.Destroy();
+        test.Frame();
+        Assert.Null(sphere.AttachedRigidbody);
+        Assert.True(sphere.IsRegistered);
+        Assert.Equal(0, physics.BodyCount);
+    }
+}
