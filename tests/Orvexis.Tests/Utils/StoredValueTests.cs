@@ -1,6 +1,7 @@
 using Orvexis.Utils;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Objects;
+using Quorvel.Engine.UI;
 
 namespace Orvexis.Tests.Utils;
 
@@ -76,6 +77,7 @@ public sealed class StoredValueTests
     {
         var target = new GameObject(test.World, "Panel");
         var owner = new GameObject(test.World, "Button", active: false);
+        owner.AddComponent<Button>();
         var switcher = owner.AddComponent<EnableSwitcher>();
         switcher.id = "Panel";
         switcher.onlyInDebug = onlyInDebug;
@@ -96,7 +98,7 @@ public sealed class StoredValueTests
             Assert.True(target.ActiveSelf);
             Assert.Equal("True", first.World.Preferences.GetString("local:SwitcherPanel"));
 
-            switcher.Toggle();
+            Assert.True(switcher.GetComponent<Button>()!.Press());
             Assert.False(target.ActiveSelf);
             Assert.Equal("False", first.World.Preferences.GetString("local:SwitcherPanel"));
         }
