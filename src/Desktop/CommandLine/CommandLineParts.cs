@@ -9,5 +9,6 @@ internal static class CommandLineParts
         new WindowOptionsPart(),
         new TargetOptionsPart(),
         new ShowOptionsPart(),
+        new SaveCommandsPart(),
     ];
 }

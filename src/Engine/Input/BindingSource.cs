@@ -4,7 +4,8 @@ namespace Quorvel.Engine.Input;
 
 /// <summary>
 /// One binding of an action made ready to read: a single control, or a "2DVector" composite of
-/// up, down, left and right parts (its value is their sum, normalised when longer than 1).
+/// up, down, left and right parts (its value is their sum, normalised when longer than 1; a part
+/// may be bound to several controls).
 /// </summary>
 internal sealed class BindingSource
 {
@@ -69,12 +70,30 @@ internal sealed class BindingSource
             return InputControls.Read(control, state);
         }
 
-        var sum = Vector2.Zero;
+        // A part bound to several keys (W and the up arrow) counts once, at its strongest.
+        float up = 0f, down = 0f, left = 0f, right = 0f;
         foreach (var (part, direction) in parts)
         {
-            sum += direction * InputControls.Read(part, state).X;
+            var amount = InputControls.Read(part, state).X;
+            if (direction.Y > 0f)
+            {
+                up = MathF.Max(up, amount);
+            }
+            else if (direction.Y < 0f)
+            {
+                down = MathF.Max(down, amount);
+            }
+            else if (direction.X < 0f)
+            {
+                left = MathF.Max(left, amount);
+            }
+            else
+            {
+                right = MathF.Max(right, amount);
+            }
         }
 
+        var sum = new Vector2(right - left, up - down);
         return sum.LengthSquared() > 1f ? Vector2.Normalize(sum) : sum;
     }
 }

@@ -8,7 +8,7 @@ public class Button : Selectable, IPointerClickHandler
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
 
     /// <summary>Clicks the button from code (a keyboard or gamepad shortcut); false when it is not interactable.</summary>
-    public bool Press()
+    public virtual bool Press()
     {
         if (!IsInteractable())
         {

@@ -42,8 +42,13 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in the parent's units, before this element's own scale.</summary>
     public Rect GetLocalRect()
     {
-        var parentRect = ParentRect();
-        return Place(parentRect);
+        // A canvas's rectangle is the whole screen in its own units, whatever its layout fields say.
+        if (GetComponent<Canvas>() is { } canvas)
+        {
+            return canvas.CanvasRect;
+        }
+
+        return Place(ParentRect());
     }
 
     /// <summary>The rectangle's size in canvas units, before scale.</summary>

@@ -59,7 +59,7 @@ public sealed class SaveWorker : ISaveWorker
     }
 
     /// <summary>True when no save handed to <see cref="Write"/> is still being packed or written.</summary>
-    internal bool IsIdle => Volatile.Read(ref inFlight) == 0;
+    public bool IsIdle => Volatile.Read(ref inFlight) == 0;
 
     public void Write(SaveData saveData)
     {

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Quorvel.Engine.Resources;
 
 namespace Orvexis.Saves;
@@ -19,7 +18,7 @@ public static class SavesModuleChecks
 
     /// <summary>The same checks over the settings files shipped next to the program, for a check made before any world exists.</summary>
     public static IReadOnlyList<string> FindErrorsInShippedFiles() =>
-        FindErrors(ReadShipped<SerializationVersion>(SerializationVersion.ResourcePath), ReadShipped<SavePackerSettings>(SavePackerSettings.ResourcePath));
+        FindErrors(ShippedSettings.Read<SerializationVersion>(SerializationVersion.ResourcePath), ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath));
 
     public static IReadOnlyList<string> FindErrors(SerializationVersion? versions, SavePackerSettings? packerSettings)
     {
@@ -51,18 +50,5 @@ public static class SavesModuleChecks
         }
 
         return errors;
-    }
-
-    private static T? ReadShipped<T>(string resourcePath) where T : class
-    {
-        var file = Path.Combine(AppContext.BaseDirectory, "Resources", resourcePath + ".json");
-        try
-        {
-            return File.Exists(file) ? JsonConvert.DeserializeObject<T>(File.ReadAllText(file)) : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
     }
 }

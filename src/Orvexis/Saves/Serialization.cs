@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Orvexis.Saves;
 
 /// <summary>
@@ -47,9 +45,5 @@ public static class Serialization
         }
     }
 
-    private static SerializationVersion? ReadShippedFile()
-    {
-        var file = Path.Combine(AppContext.BaseDirectory, "Resources", "Settings", "SerializationVersion.json");
-        return File.Exists(file) ? JsonConvert.DeserializeObject<SerializationVersion>(File.ReadAllText(file)) : null;
-    }
+    private static SerializationVersion? ReadShippedFile() => ShippedSettings.Read<SerializationVersion>(SerializationVersion.ResourcePath);
 }
