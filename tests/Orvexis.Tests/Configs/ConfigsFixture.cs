@@ -113,11 +113,21 @@ internal sealed class ConfigsFixture : IDisposable
         /// <summary>Blocks until a worker-side task ended (real time; no frame runs meanwhile).</summary>
         public static void WaitReal(Task task) => Assert.True(((IAsyncResult)task).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(20)), "gave up waiting");
 
-        /// <summary>Runs frames until the cache update of <paramref name="command"/> wrote the file.</summary>
+        /// <summary>
+        /// Runs frames until the cache update of <paramref name="command"/> wrote the file. It resumes
+        /// from a worker thread, which may post its continuation a moment after the fetch ended, so
+        /// this waits in real time too.
+        /// </summary>
         public void FinishCacheUpdate(ApplyFetchedConfigsCommand command)
         {
-            Assert.True(World.Host.RunUntil(() => command.CacheUpdate is { IsCompleted: true }, 600));
-            Assert.True(command.CacheUpdate!.IsCompletedSuccessfully);
+            var deadline = System.Diagnostics.Stopwatch.StartNew();
+            while (command.CacheUpdate is not { IsCompleted: true } && deadline.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                World.Frame();
+                Thread.Sleep(1);
+            }
+
+            Assert.True(command.CacheUpdate is { IsCompletedSuccessfully: true }, string.Join("\n", World.Memory.Messages));
         }
 
         /// <summary>Both steps, with the remote fetch given time (real, not virtual) to end before the wait.</summary>
