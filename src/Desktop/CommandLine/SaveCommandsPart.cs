@@ -6,7 +6,7 @@ using Quorvel.Engine.Logging;
 namespace Brawlory.Desktop.CommandLine;
 
 /// <summary>
-/// The save inspector: "save dump [--data-dir DIR]" prints the decrypted document of "save.dat" as
+/// The save file tool: "save dump [--data-dir DIR]" prints the decrypted document of "save.dat" as
 /// indented JSON; "save pack FILE.json [--data-dir DIR]" writes "save.dat" from such a document.
 /// Bad input prints a message and exits with <see cref="ExitCodes.Usage"/>, leaving the save as it was.
 /// </summary>
@@ -16,13 +16,13 @@ internal sealed class SaveCommandsPart : ICommandLinePart
     {
         var dumpFolder = DataDirOption();
         var dump = new Command("dump", "Print the decrypted document of save.dat as indented JSON") { dumpFolder };
-        dump.SetAction((result, _) => Run(result.GetValue(dumpFolder), context, inspector => inspector.Dump(context.Output, context.Error)));
+        dump.SetAction((result, _) => Run(result.GetValue(dumpFolder), context, tool => tool.Dump(context.Output, context.Error)));
 
         var file = new Argument<FileInfo>("FILE.json") { Description = "A save document as printed by 'save dump'" };
         file.AcceptLegalFilePathsOnly();
         var packFolder = DataDirOption();
         var pack = new Command("pack", "Write save.dat from a JSON save document, through the game's safe write") { file, packFolder };
-        pack.SetAction((result, _) => Run(result.GetValue(packFolder), context, inspector => inspector.Pack(result.GetValue(file)!.FullName, context.Output, context.Error)));
+        pack.SetAction((result, _) => Run(result.GetValue(packFolder), context, tool => tool.Pack(result.GetValue(file)!.FullName, context.Output, context.Error)));
 
         root.Add(new Command("save", "Inspect the save file of a data folder") { dump, pack });
     }
@@ -38,7 +38,7 @@ internal sealed class SaveCommandsPart : ICommandLinePart
         return option;
     }
 
-    private static async Task<int> Run(string? dataDir, CommandLineContext context, Func<SaveInspector, Task<int>> work)
+    private static async Task<int> Run(string? dataDir, CommandLineContext context, Func<SaveFileTool, Task<int>> work)
     {
         var settings = ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath);
         if (settings is null || settings.FindProblems().Count > 0)
@@ -48,6 +48,6 @@ internal sealed class SaveCommandsPart : ICommandLinePart
         }
 
         var log = new Log(new ConsoleLogSink(context.Error, colours: false, LogLevel.Warning));
-        return await work(new SaveInspector(DataFolder.Resolve(dataDir), settings, log));
+        return await work(new SaveFileTool(DataFolder.Resolve(dataDir), settings, log));
     }
 }

@@ -1,5 +1,6 @@
 using Orvexis.Configs.Binding;
 using Orvexis.Configs.Cache;
+using Orvexis.Flow;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Logging;
@@ -11,7 +12,7 @@ namespace Orvexis.Configs;
 /// configs, fills every configurable, then updates and saves the config cache (after the late
 /// fetch has ended when the wait timed out). Never fails: failures are logged.
 /// </summary>
-public sealed class ApplyFetchedConfigsCommand
+public sealed class ApplyFetchedConfigsCommand : Command
 {
     public const double FetchTimeoutSeconds = 5.0;
 
@@ -41,7 +42,7 @@ public sealed class ApplyFetchedConfigsCommand
     /// <summary>The cache update started by the last run; finished once the cache file is written.</summary>
     public Task? CacheUpdate { get; private set; }
 
-    public async Task Execute()
+    public override async Task Execute()
     {
         areConfigsLoaded = false;
         try

@@ -9,7 +9,7 @@ public static class ConfigServiceProviders
     public const string NoProvidersMessage =
         "No service providers for Orvexis.Configs. There should be at lease Resource service provider.";
 
-    /// <summary>One new instance of every concrete provider type of the assemblies, in assembly and declaration order.</summary>
+    /// <summary>One new instance of every public concrete provider type of the assemblies, in assembly and declaration order.</summary>
     public static List<IConfigServiceProvider> Discover(IEnumerable<Assembly> assemblies)
     {
         var found = new List<IConfigServiceProvider>();
@@ -17,7 +17,7 @@ public static class ConfigServiceProviders
         {
             foreach (var type in assembly.GetTypes().OrderBy(t => t.MetadataToken))
             {
-                if (type.IsClass && !type.IsAbstract && typeof(IConfigServiceProvider).IsAssignableFrom(type)
+                if (type.IsVisible && type.IsClass && !type.IsAbstract && typeof(IConfigServiceProvider).IsAssignableFrom(type)
                     && type.GetConstructor(Type.EmptyTypes) is { IsPublic: true })
                 {
                     found.Add((IConfigServiceProvider)Activator.CreateInstance(type)!);

@@ -56,7 +56,7 @@ public static class ConfigsBindings
         container.Bind<IConfigFetcher>().WithId(FetcherOrigin.Local).FromInstance(backupFetcher);
 
         var postProcessors = new PostProcessorsFactory();
-        var fillers = new ConfigPropertyFillerFactory(applier, new Parser(AllowedTypes(options.Assemblies)));
+        var fillers = new ConfigPropertyFillerFactory(applier, new Parser(options.AllowedTypes ?? AllowedTypes(options.Assemblies)));
         var typeFiller = new ConfigTypeFiller(fillers, postProcessors, log);
         container.Bind<ConfigTypeFiller>().FromInstance(typeFiller);
         queue.Add(typeFiller);
@@ -64,24 +64,24 @@ public static class ConfigsBindings
         var configurables = new ConfigurableProvider();
         container.Bind<IConfigurableProvider>().FromInstance(configurables);
         queue.Add(configurables);
-        BindAutoConfigurables(container, configurables, queue, options.Assemblies);
+        BindAutoConfigurables(container, configurables, queue, options.Configurables ?? FindAutoConfigurables(options.Assemblies));
 
         queue.BindTo(container);
     }
 
-    /// <summary>The classes marked <see cref="AutoConfigurableAttribute"/>, in assembly and declaration order.</summary>
+    /// <summary>The public classes marked <see cref="AutoConfigurableAttribute"/>, in assembly and declaration order.</summary>
     public static List<Type> FindAutoConfigurables(IEnumerable<Assembly> assemblies) =>
         assemblies.SelectMany(a => a.GetTypes().OrderBy(t => t.MetadataToken))
-            .Where(t => t.IsClass && !t.IsAbstract && t.IsDefined(typeof(AutoConfigurableAttribute), inherit: false))
+            .Where(t => t.IsVisible && t.IsClass && !t.IsAbstract && t.IsDefined(typeof(AutoConfigurableAttribute), inherit: false))
             .ToList();
 
     /// <summary>The types marked <see cref="AllowedInConfigsAttribute"/>.</summary>
     public static List<Type> AllowedTypes(IEnumerable<Assembly> assemblies) =>
         assemblies.SelectMany(a => a.GetTypes()).Where(t => t.IsDefined(typeof(AllowedInConfigsAttribute), inherit: false)).ToList();
 
-    private static void BindAutoConfigurables(DiContainer container, IConfigurableProvider provider, ConfigsInjectionQueue queue, IEnumerable<Assembly> assemblies)
+    private static void BindAutoConfigurables(DiContainer container, IConfigurableProvider provider, ConfigsInjectionQueue queue, IEnumerable<Type> types)
     {
-        foreach (var type in FindAutoConfigurables(assemblies))
+        foreach (var type in types)
         {
             var instance = Activator.CreateInstance(type)
                 ?? throw new InvalidOperationException($"Configurable {type.Name} couldn't be created");

@@ -14,6 +14,12 @@ public sealed class ConfigsInstallOptions
     /// <summary>The config sources; found in <see cref="Assemblies"/> when not given.</summary>
     public IReadOnlyList<IConfigServiceProvider>? Providers { get; init; }
 
+    /// <summary>The configurable classes, in order; found in <see cref="Assemblies"/> when not given.</summary>
+    public IReadOnlyList<Type>? Configurables { get; init; }
+
+    /// <summary>The types "$type" may name in config JSON; found in <see cref="Assemblies"/> when not given.</summary>
+    public IReadOnlyList<Type>? AllowedTypes { get; init; }
+
     /// <summary>A development build: the cache also writes its debug dumps.</summary>
     public bool IsDebugBuild { get; init; }
 

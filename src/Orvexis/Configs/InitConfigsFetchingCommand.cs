@@ -1,4 +1,5 @@
 using Orvexis.Configs.Cache;
+using Orvexis.Flow;
 using Quorvel.Engine.Injection;
 
 namespace Orvexis.Configs;
@@ -7,7 +8,7 @@ namespace Orvexis.Configs;
 /// Start-up step: loads the config cache file, reads the built-in configs, gives them to the
 /// remote fetcher as defaults and starts the remote fetch, which goes on in the background.
 /// </summary>
-public sealed class InitConfigsFetchingCommand
+public sealed class InitConfigsFetchingCommand : Command
 {
     [Inject(Id = FetcherOrigin.Local)]
     public IConfigFetcher LocalFetcher { get; set; } = null!;
@@ -18,7 +19,7 @@ public sealed class InitConfigsFetchingCommand
     [Inject]
     public ICacheSaver CacheSaver { get; set; } = null!;
 
-    public async Task Execute()
+    public override async Task Execute()
     {
         await CacheSaver.Load();
         LocalFetcher.StartFetching();

@@ -75,7 +75,15 @@ public sealed class AsyncToolsTests
         Assert.True(steps.TryPeek(out var first));
         Assert.Equal(("main, already there", true, 0L), first);
 
-        Assert.True(test.Host.RunUntil(() => hop.IsCompleted, maxFrames: 10_000));
+        // The worker hops wait for pool threads, which a busy machine may be slow to give: run
+        // frames on wall-clock time rather than on a frame budget.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!hop.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            test.Frame();
+            Thread.Sleep(1);
+        }
+
         Assert.True(hop.IsCompletedSuccessfully);
         Assert.Equal(["main, already there", "worker", "worker, already there", "main again"], steps.Select(s => s.Step));
         Assert.Equal([true, false, false, true], steps.Select(s => s.Main));

@@ -20,7 +20,7 @@ public sealed class FirebaseRemoteConfigWrapper : IConfigServiceWrapper
         log = context.Log;
         try
         {
-            service = RemoteConfigClient.Create(context.Resources.Load<RemoteConfigSettings>(RemoteConfigSettings.ResourcePath), context);
+            service = RemoteConfigClient.Create(context.Resources.Load<RemoteConfigSettings>(RemoteConfigSettings.ResourcePath), log, context.DataPath, context.AppVersion);
         }
         catch (Exception e)
         {

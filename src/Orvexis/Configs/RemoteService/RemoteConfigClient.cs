@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Quorvel.Engine.Logging;
 
 namespace Orvexis.Configs.RemoteService;
 
@@ -21,7 +22,8 @@ public sealed class RemoteConfigClient : IDisposable
     private const long MaxAnswerBytes = 4 * 1024 * 1024;
 
     private readonly RemoteConfigSettings settings;
-    private readonly ConfigServiceContext context;
+    private readonly ILog log;
+    private readonly string appVersion;
     private readonly TimeProvider clock;
     private readonly HttpClient http;
     private readonly Uri installationsAddress;
@@ -31,25 +33,31 @@ public sealed class RemoteConfigClient : IDisposable
     private Dictionary<string, string>? fetched;
     private Dictionary<string, string> active = new(StringComparer.Ordinal);
 
-    private RemoteConfigClient(RemoteConfigSettings settings, ConfigServiceContext context, TimeProvider clock)
+    private RemoteConfigClient(RemoteConfigSettings settings, ILog log, string dataPath, string appVersion, TimeProvider clock)
     {
         this.settings = settings;
-        this.context = context;
+        this.log = log;
+        this.appVersion = appVersion;
         this.clock = clock;
         installationsAddress = CheckedBase(settings.InstallationsAddress, nameof(settings.InstallationsAddress));
         configAddress = CheckedBase(settings.ConfigAddress, nameof(settings.ConfigAddress));
-        statePath = Path.Combine(context.DataPath, RemoteConfigState.FileName);
+        statePath = Path.Combine(dataPath, RemoteConfigState.FileName);
         var timeout = settings.TimeoutSeconds > 0 ? settings.TimeoutSeconds : DefaultTimeoutSeconds;
         http = new HttpClient { Timeout = TimeSpan.FromSeconds(timeout), MaxResponseContentBufferSize = MaxAnswerBytes };
     }
 
     /// <summary>
-    /// A client for the settings, or null when they are missing or empty (the game then runs
-    /// without the service; half-filled settings are warned about by the names of what is
-    /// missing). An address that is not absolute HTTPS (plain HTTP is allowed to this machine
+    /// A client for the settings, or null when they are missing or name no project, app or key
+    /// (the game then runs without the service; half-filled settings are warned about by the
+    /// names of what is missing). An address that is not absolute HTTPS (plain HTTP is allowed to this machine
     /// only) throws <see cref="ArgumentException"/>.
     /// </summary>
-    public static RemoteConfigClient? Create(RemoteConfigSettings? settings, ConfigServiceContext context, TimeProvider? clock = null)
+    /// <param name="settings">The service's settings.</param>
+    /// <param name="log">Where the client reports.</param>
+    /// <param name="dataPath">The folder of the client's state file.</param>
+    /// <param name="appVersion">The application's version, sent with the fetch.</param>
+    /// <param name="clock">The wall clock of the cache expiration; the system's by default.</param>
+    public static RemoteConfigClient? Create(RemoteConfigSettings? settings, ILog log, string dataPath, string appVersion, TimeProvider? clock = null)
     {
         if (settings is null)
         {
@@ -57,18 +65,18 @@ public sealed class RemoteConfigClient : IDisposable
         }
 
         var missing = settings.MissingValues();
-        if (missing.Count == 5)
+        if (string.IsNullOrWhiteSpace(settings.ProjectId) && string.IsNullOrWhiteSpace(settings.AppId) && string.IsNullOrWhiteSpace(settings.ApiKey))
         {
             return null;
         }
 
         if (missing.Count > 0)
         {
-            context.Log.Warning($"Remote config settings lack {string.Join(", ", missing)}; running without the remote config service");
+            log.Warning($"Remote config settings lack {string.Join(", ", missing)}; running without the remote config service");
             return null;
         }
 
-        return new RemoteConfigClient(settings, context, clock ?? TimeProvider.System);
+        return new RemoteConfigClient(settings, log, dataPath, appVersion, clock ?? TimeProvider.System);
     }
 
     /// <summary>
@@ -149,7 +157,6 @@ public sealed class RemoteConfigClient : IDisposable
 
     private async Task FetchCoreAsync(TimeSpan cacheExpiration)
     {
-        var log = context.Log;
         var state = RemoteConfigState.Read(statePath, log);
         if (state is not null && (state.ProjectId != settings.ProjectId || state.AppId != settings.AppId))
         {
@@ -219,7 +226,7 @@ public sealed class RemoteConfigClient : IDisposable
             ["appInstanceId"] = installationId,
             ["appInstanceIdToken"] = token,
             ["appId"] = settings.AppId,
-            ["appVersion"] = context.AppVersion,
+            ["appVersion"] = appVersion,
             ["sdkVersion"] = SdkVersion,
             ["languageCode"] = CultureInfo.CurrentUICulture.Name is { Length: > 0 } language ? language : "en",
             ["timeZone"] = TimeZoneInfo.Local.Id,

@@ -11,7 +11,7 @@ namespace Orvexis.Saves;
 /// document through the game's safe write. Bad input gives a message and <see cref="BadInput"/>;
 /// the existing save is then left untouched.
 /// </summary>
-public sealed class SaveInspector
+public sealed class SaveFileTool
 {
     public const int Success = 0;
     public const int WriteFailed = 1;
@@ -21,7 +21,7 @@ public sealed class SaveInspector
     private readonly SavePacker packer;
     private readonly ILog log;
 
-    public SaveInspector(string dataFolder, SavePackerSettings settings, ILog log)
+    public SaveFileTool(string dataFolder, SavePackerSettings settings, ILog log)
     {
         saveFile = Path.Combine(dataFolder, LocalSaveWorker.FileName);
         packer = new SavePacker(settings, log);

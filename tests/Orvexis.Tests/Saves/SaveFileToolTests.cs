@@ -4,17 +4,17 @@ using Quorvel.Engine.Logging;
 
 namespace Orvexis.Tests.Saves;
 
-public sealed class SaveInspectorTests : IDisposable
+public sealed class SaveFileToolTests : IDisposable
 {
     private readonly string folder = SaveTestHost.NewDataPath();
-    private readonly SaveInspector inspector;
+    private readonly SaveFileTool tool;
     private readonly StringWriter output = new();
     private readonly StringWriter error = new();
 
-    public SaveInspectorTests()
+    public SaveFileToolTests()
     {
         Directory.CreateDirectory(folder);
-        inspector = new SaveInspector(folder, TestKeys.Settings, new Log());
+        tool = new SaveFileTool(folder, TestKeys.Settings, new Log());
     }
 
     private string SaveFile => Path.Combine(folder, LocalSaveWorker.FileName);
@@ -27,13 +27,13 @@ public sealed class SaveInspectorTests : IDisposable
         var original = new SaveParser().ToJson(model);
         File.WriteAllBytes(SaveFile, packer.Pack(original));
 
-        Assert.Equal(SaveInspector.Success, await inspector.Dump(output, error));
+        Assert.Equal(SaveFileTool.Success, await tool.Dump(output, error));
         var dumped = output.ToString();
         Assert.Contains("\"Level\": 12", dumped, StringComparison.Ordinal);
         var edited = Path.Combine(folder, "edited.json");
         File.WriteAllText(edited, dumped.Replace("\"Level\": 12", "\"Level\": 13", StringComparison.Ordinal));
 
-        Assert.Equal(SaveInspector.Success, await inspector.Pack(edited, output, error));
+        Assert.Equal(SaveFileTool.Success, await tool.Pack(edited, output, error));
 
         var packed = packer.Unpack(File.ReadAllBytes(SaveFile))!;
         original["TestLevel"]!["Level"] = 13;
@@ -60,7 +60,7 @@ public sealed class SaveInspectorTests : IDisposable
             File.WriteAllText(input, content.Replace("8 }", Serialization.CurrentVersion + " }", StringComparison.Ordinal));
         }
 
-        Assert.Equal(SaveInspector.BadInput, await inspector.Pack(input, output, error));
+        Assert.Equal(SaveFileTool.BadInput, await tool.Pack(input, output, error));
 
         Assert.StartsWith("error: ", error.ToString(), StringComparison.Ordinal);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(SaveFile));
@@ -71,11 +71,11 @@ public sealed class SaveInspectorTests : IDisposable
     [Fact]
     public async Task Dumping_a_missing_or_unreadable_save_is_refused_with_code_2()
     {
-        Assert.Equal(SaveInspector.BadInput, await inspector.Dump(output, error));
+        Assert.Equal(SaveFileTool.BadInput, await tool.Dump(output, error));
         Assert.Contains("there is no save", error.ToString(), StringComparison.Ordinal);
 
         File.WriteAllBytes(SaveFile, new SavePacker(TestKeys.Other, new Log()).Pack(JObject.Parse("{ \"a\": 1 }")));
-        Assert.Equal(SaveInspector.BadInput, await new SaveInspector(folder, TestKeys.Settings, new Log()).Dump(output, error));
+        Assert.Equal(SaveFileTool.BadInput, await new SaveFileTool(folder, TestKeys.Settings, new Log()).Dump(output, error));
         Assert.Contains("is not a save this build can read", error.ToString(), StringComparison.Ordinal);
         Assert.Empty(output.ToString());
     }
@@ -86,7 +86,7 @@ public sealed class SaveInspectorTests : IDisposable
         var input = Path.Combine(folder, "input.json");
         File.WriteAllText(input, $$"""{ "header": { "serializationVersion": {{Serialization.CurrentVersion}} }, "Removed": {}, "TestLevel": { "Level": 4 } }""");
 
-        Assert.Equal(SaveInspector.Success, await inspector.Pack(input, output, error));
+        Assert.Equal(SaveFileTool.Success, await tool.Pack(input, output, error));
 
         Assert.Equal("warning: \"Removed\" is not a save record of this build and is left out", error.ToString().Trim());
         var packed = new SavePacker(TestKeys.Settings, new Log()).Unpack(File.ReadAllBytes(SaveFile))!;
