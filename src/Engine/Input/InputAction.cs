@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvel.Engine.Input;
 
@@ -83,19 +84,22 @@ public sealed class InputAction
 
     internal static T Convert<T>(Vector2 raw) where T : struct
     {
+        // Reinterpreted, not boxed: reading a value every frame allocates nothing.
         if (typeof(T) == typeof(Vector2))
         {
-            return (T)(object)raw;
+            return Unsafe.As<Vector2, T>(ref raw);
         }
 
         if (typeof(T) == typeof(float))
         {
-            return (T)(object)(raw.Y == 0f ? raw.X : raw.Length());
+            var amount = raw.Y == 0f ? raw.X : raw.Length();
+            return Unsafe.As<float, T>(ref amount);
         }
 
         if (typeof(T) == typeof(bool))
         {
-            return (T)(object)(raw.Length() >= PressPoint);
+            var pressed = raw.Length() >= PressPoint;
+            return Unsafe.As<bool, T>(ref pressed);
         }
 
         throw new InvalidOperationException($"An input value can be read as Vector2, float or bool, not as {typeof(T).Name}");

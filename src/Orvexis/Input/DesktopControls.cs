@@ -75,24 +75,25 @@ public sealed class DesktopControls : IInitializable, IDisposable
 
         if (direction == Vector2.Zero)
         {
-            if (steering is not null)
+            if (steering is { } last)
             {
-                joystick.HandleDragEnd(DragInfo.UpdateDrag(steering, steering.StartPosition));
+                joystick.HandleDragEnd(DragInfo.UpdateDrag(last, last.StartPosition));
                 steering = null;
             }
 
             return;
         }
 
-        if (steering is null)
+        if (steering is not { } current)
         {
             // The centre is where the joystick last was: the keys steer it in place.
-            steering = DragInfo.CreateInitialDrag(joystick.StartPosition);
-            joystick.HandleDragStart(steering);
+            current = DragInfo.CreateInitialDrag(joystick.StartPosition);
+            joystick.HandleDragStart(current);
         }
 
-        steering = DragInfo.UpdateDrag(steering, steering.StartPosition + (direction * MathF.Max(joystick.Size, 1f)));
-        joystick.HandleDrag(steering);
+        var next = DragInfo.UpdateDrag(current, current.StartPosition + (direction * MathF.Max(joystick.Size, 1f)));
+        steering = next;
+        joystick.HandleDrag(next);
     }
 
     private void PointerDragStarted(DragInfo drag)

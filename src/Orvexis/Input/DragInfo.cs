@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Quorvel.Input;
 
-/// <summary>One step of a drag, in screen pixels. Immutable: each step makes a new record.</summary>
-public sealed class DragInfo
+/// <summary>One step of a drag, in screen pixels. Immutable: each step makes a new record (a value, so a drag allocates nothing).</summary>
+public readonly struct DragInfo
 {
     private DragInfo(Vector2 startPosition, Vector2 previousPosition, Vector2 currentPosition)
     {

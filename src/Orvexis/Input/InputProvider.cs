@@ -68,33 +68,35 @@ public sealed class InputProvider : IInputProvider, IInitializable
 
     private void StartDrag(Vector2 position)
     {
-        drag = DragInfo.CreateInitialDrag(position);
-        OnDragStart?.Invoke(drag);
+        var first = DragInfo.CreateInitialDrag(position);
+        drag = first;
+        OnDragStart?.Invoke(first);
         isHolding = true;
     }
 
     private void ContinueDrag(Vector2 position)
     {
-        if (!isHolding || drag is null)
+        if (!isHolding || drag is not { } current)
         {
             return;
         }
 
-        drag = DragInfo.UpdateDrag(drag, position);
-        OnDrag?.Invoke(drag);
+        var next = DragInfo.UpdateDrag(current, position);
+        drag = next;
+        OnDrag?.Invoke(next);
     }
 
     private void EndDrag(Vector2 position)
     {
         // A release whose press was never seen (the actions were enabled mid-press) has no drag to end.
-        if (drag is null)
+        if (drag is not { } current)
         {
             isHolding = false;
             return;
         }
 
         isHolding = false;
-        var last = DragInfo.UpdateDrag(drag, position);
+        var last = DragInfo.UpdateDrag(current, position);
         drag = null;
         OnDragEnd?.Invoke(last);
     }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Orvexis.Ui.Faders;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Objects;
 using Quorvel.Engine.Tweening;
 using Quorvel.Engine.UI;
 
@@ -21,6 +25,28 @@ public sealed class InfoPopUp : Window<InfoPopUpOptions>
     public override bool IsPopup => true;
 
     public override InfoPopUpOptions DefaultOptions => new();
+
+    /// <summary>
+    /// A plain look for the template "UI/InfoPopUp": a dark rounded panel in the upper part of the
+    /// screen with a white label, bumping in and out. Register it with
+    /// <c>world.Resources.RegisterTemplate("UI/InfoPopUp", InfoPopUp.BuildTemplate)</c>.
+    /// </summary>
+    public static void BuildTemplate(GameObject root)
+    {
+        var rect = root.GetOrAddComponent<RectTransform>();
+        rect.SetAnchors(new Vector2(0.5f, 0.75f));
+        rect.SizeDelta = new Vector2(900f, 140f);
+        var panel = root.AddComponent<Image>();
+        panel.Sprite = Sprite.Rounded;
+        panel.Color = new Color(0.1f, 0.1f, 0.15f, 0.85f);
+        var label = new GameObject(root.World, "Text", active: true, root.Transform);
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<Text>();
+        text.FontSize = 48f;
+        text.RaycastTarget = false;
+        root.AddComponent<BumpCrossFader>();
+        root.AddComponent<InfoPopUp>().text = text;
+    }
 
     protected override void Prepare()
     {

@@ -191,12 +191,7 @@ public sealed class WindowTests
     public void The_same_info_pop_up_twice_leaves_one_and_it_closes_itself_on_real_time()
     {
         using var ui = new UiFixture(frameSeconds: 0.5);
-        ui.Test.World.Resources.RegisterTemplate("UI/InfoPopUp", root =>
-        {
-            root.AddComponent<RectTransform>();
-            var label = new GameObject(ui.Test.World, "Label", active: true, root.Transform).AddComponent<Text>();
-            root.AddComponent<InfoPopUp>().text = label;
-        });
+        ui.Test.World.Resources.RegisterTemplate("UI/InfoPopUp", InfoPopUp.BuildTemplate);
         ui.Test.World.Time.TimeScale = 0f;
 
         var first = ui.Builder.ShowInfoPopUp("Saved");
@@ -209,9 +204,15 @@ public sealed class WindowTests
         Assert.Equal("Saved", first.text!.Content);
         Assert.Same(ui.Root.popUpsParent, first.Transform.Parent);
 
-        ui.Test.Frame(6);
-        Assert.True(first.IsDestroyed);
+        ui.Test.Frame(4);
+        Assert.Equal([first], ui.Builder.CurrentWindows);
+        ui.Test.Frame();
         Assert.Empty(ui.Builder.CurrentWindows);
+
+        // Its fade-out runs on game time, which stands still until the time scale comes back.
+        ui.Test.World.Time.TimeScale = 1f;
+        ui.Test.Frame();
+        Assert.True(first.IsDestroyed);
     }
 
     [Fact]
