@@ -1,3 +1,4 @@
+using Orvexis.Saves;
 using Quorvel.Engine.Logging;
 
 namespace Orvexis.Configs.Cache;
@@ -36,41 +37,16 @@ public sealed class CacheIoWorker
     public byte[]? Read(string path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
 
     /// <summary>
-    /// Writes ".tmp", moves the current file to ".bak" and ".tmp" in its place; a failed last
-    /// move brings ".bak" back. A failure is logged and answered false.
+    /// Writes through ".tmp" with the same crash-safe replace as the save file: the current file is
+    /// copied to ".bak" and ".tmp" then replaces it in one rename, so there is never a moment
+    /// without a complete "cache.dat". A failure is logged and answered false.
     /// </summary>
     public bool WriteSafely(byte[] bytes)
     {
         var path = CachePath;
         try
         {
-            Directory.CreateDirectory(DataPath);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            if (File.Exists(BackupPath))
-            {
-                File.Delete(BackupPath);
-            }
-
-            if (File.Exists(path))
-            {
-                File.Move(path, BackupPath);
-            }
-
-            try
-            {
-                File.Move(TemporaryPath, path);
-            }
-            catch (Exception) when (File.Exists(BackupPath) && !File.Exists(path))
-            {
-                File.Move(BackupPath, path);
-                throw;
-            }
-
+            SafeFile.SafeWriteFile(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
