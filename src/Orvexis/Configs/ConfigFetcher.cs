@@ -119,8 +119,9 @@ public sealed class ConfigFetcher : IConfigFetcher
         delay.ContinueWith(
             _ =>
             {
-                // When the fetch won the race its completion is under way and ends the wait.
-                if (TryTimeOut())
+                // When the fetch won the race its completion is under way and ends the wait; when an
+                // earlier wait already gave up, this one gives up too.
+                if (TryTimeOut() || wasFetchingTimedOut)
                 {
                     done.TrySetResult();
                 }

@@ -86,6 +86,13 @@ public sealed class ConfigFetcherTests
         Assert.False(fetcher.IsLoaded);
         Assert.Equal("built-in", fetcher.GetConfigOf("levels_order"));
 
+        // A later wait on the same late fetch gives up on its own delay as well.
+        var again = new TaskCompletionSource();
+        var waitingAgain = fetcher.WaitFor(again.Task);
+        again.SetResult();
+        Assert.True(waitingAgain.IsCompletedSuccessfully);
+        Assert.Single(memory.Messages, m => m == "Configs fetching timeout reached.");
+
         wrapper.Fetch.SetResult();
         Assert.Contains("Remote config loading error: canceled = False, faulted = False, timedOut = True", memory.Messages);
         Assert.True(fetcher.IsLoaded);
@@ -105,7 +112,7 @@ public sealed class ConfigFetcherTests
             if (key == "b")
             {
                 reading.Set();
-                resume.Wait();
+                Assert.True(resume.Wait(TimeSpan.FromSeconds(10)), "the test never let the completion go on");
             }
         };
         fetcher.StartFetching();

@@ -120,7 +120,7 @@ public sealed class ConfigStartUpTests : IDisposable
     public void Without_network_the_fetch_fails_quickly_and_the_built_in_values_apply()
     {
         using var server = new LoopbackConfigServer();
-        var closed = $"http://127.0.0.1:{LoopbackConfigServer.FreePort()}/";
+        var closed = LoopbackConfigServer.RefusedAddress();
         fixture.WriteSetting("RemoteConfigSettings", Newtonsoft.Json.JsonConvert.SerializeObject(server.Settings(closed, closed)));
 
         var run = fixture.Start(Configurables);

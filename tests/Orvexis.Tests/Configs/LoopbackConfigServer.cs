@@ -18,22 +18,36 @@ internal sealed class LoopbackConfigServer : IDisposable
     public const string ApiKey = "AIza-test-key-never-logged";
     public const string Token = "installation-token-1";
 
-    private readonly HttpListener listener = new();
     private readonly CancellationTokenSource stop = new();
     private readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly HttpListener listener;
 
     public LoopbackConfigServer()
     {
-        Port = FreePort();
-        BaseAddress = $"http://127.0.0.1:{Port}/";
-        listener.Prefixes.Add(BaseAddress);
-        listener.Start();
+        // A server of a test running alongside may take the probed port before this one starts.
+        for (var attempt = 1; ; attempt++)
+        {
+            Port = FreePort();
+            BaseAddress = $"http://127.0.0.1:{Port}/";
+            listener = new HttpListener();
+            listener.Prefixes.Add(BaseAddress);
+            try
+            {
+                listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                listener.Close();
+            }
+        }
+
         _ = Task.Run(ServeAsync);
     }
 
-    public int Port { get; }
+    public int Port { get; private set; }
 
-    public string BaseAddress { get; }
+    public string BaseAddress { get; private set; } = string.Empty;
 
     public string InstallationsAddress => BaseAddress + "installations/v1/";
 
@@ -49,7 +63,7 @@ internal sealed class LoopbackConfigServer : IDisposable
 
     public ConcurrentQueue<Request> Requests { get; } = new();
 
-    /// <summary>A port nothing listens on (taken and given back at once).</summary>
+    /// <summary>A port nothing listens on at the moment (taken and given back at once).</summary>
     public static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
@@ -57,6 +71,19 @@ internal sealed class LoopbackConfigServer : IDisposable
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         return port;
+    }
+
+    /// <summary>
+    /// An address where every connection is refused. The servers listen on 127.0.0.1 only, so no
+    /// server of a test running alongside can ever answer on 127.0.0.2, whatever its port.
+    /// </summary>
+    public static string RefusedAddress()
+    {
+        var probe = new TcpListener(IPAddress.Any, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.2:{port}/";
     }
 
     public void Release() => released.TrySetResult();

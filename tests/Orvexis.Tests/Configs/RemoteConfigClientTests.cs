@@ -8,6 +8,9 @@ namespace Orvexis.Tests.Configs;
 /// <summary>The remote source against a loopback stand-in of the service.</summary>
 public sealed class RemoteConfigClientTests : IDisposable
 {
+    /// <summary>Longest real wait for a fetch: longer than the request timeout of the settings.</summary>
+    private static readonly TimeSpan RealTimeout = TimeSpan.FromSeconds(60);
+
     private readonly MemoryLogSink memory = new();
     private readonly Log log;
     private readonly LoopbackConfigServer server = new();
@@ -28,7 +31,7 @@ public sealed class RemoteConfigClientTests : IDisposable
         var fetcher = Fetcher(server.Settings());
 
         fetcher.StartFetching();
-        await fetcher.WaitFetching();
+        await fetcher.WaitFetching().WaitAsync(RealTimeout);
 
         Assert.True(fetcher.IsLoaded);
         Assert.Equal("remote", fetcher.GetConfigOf("levels_order"));
@@ -83,7 +86,7 @@ public sealed class RemoteConfigClientTests : IDisposable
         var fetcher = Fetcher(server.Settings());
 
         fetcher.StartFetching();
-        await fetcher.WaitFetching();
+        await fetcher.WaitFetching().WaitAsync(RealTimeout);
 
         Assert.True(fetcher.IsLoaded);
         Assert.Equal("built-in", fetcher.GetConfigOf("levels_order"));
@@ -112,8 +115,18 @@ public sealed class RemoteConfigClientTests : IDisposable
     [Fact]
     public async Task A_refused_connection_is_a_network_error()
     {
-        var closed = $"http://127.0.0.1:{LoopbackConfigServer.FreePort()}/";
+        var closed = LoopbackConfigServer.RefusedAddress();
         await AssertFailsOver(server.Settings(closed, closed), RemoteConfigErrorCode.Network);
+    }
+
+    [Fact]
+    public async Task An_answer_slower_than_the_request_timeout_is_a_timeout_error()
+    {
+        server.HoldFetch = true;
+        var settings = server.Settings();
+        settings.TimeoutSeconds = 0.3;
+
+        await AssertFailsOver(settings, RemoteConfigErrorCode.Timeout);
     }
 
     [Fact]
@@ -141,7 +154,7 @@ public sealed class RemoteConfigClientTests : IDisposable
         fetcher.SetDefault([new("levels_order", "built-in")]);
 
         fetcher.StartFetching();
-        await fetcher.WaitFetching();
+        await fetcher.WaitFetching().WaitAsync(RealTimeout);
 
         Assert.True(fetcher.IsLoaded);
         Assert.Equal("built-in", fetcher.GetConfigOf("levels_order"));
@@ -172,7 +185,7 @@ public sealed class RemoteConfigClientTests : IDisposable
     {
         var fetcher = Fetcher(server.Settings(), clock);
         fetcher.StartFetching();
-        await fetcher.WaitFetching();
+        await fetcher.WaitFetching().WaitAsync(RealTimeout);
         return fetcher.GetConfigOf("a");
     }
 
@@ -181,7 +194,7 @@ public sealed class RemoteConfigClientTests : IDisposable
         var fetcher = Fetcher(settings);
 
         fetcher.StartFetching();
-        await fetcher.WaitFetching();
+        await fetcher.WaitFetching().WaitAsync(RealTimeout);
 
         Assert.True(fetcher.IsLoaded);
         Assert.Equal("built-in", fetcher.GetConfigOf("levels_order"));
