@@ -55,4 +55,46 @@ public sealed class MainThreadContextTests
         Assert.True(task.IsCompleted);
         Assert.Equal(mainThread, resumedOn);
     }
+
+    [Fact]
+    public void A_frame_runs_under_the_world_context_even_when_the_caller_installed_another_one_since()
+    {
+        using var test = new TestWorld();
+        var ownContext = SynchronizationContext.Current;
+        var wrapper = new CountingContext();
+        SynchronizationContext.SetSynchronizationContext(wrapper);
+        try
+        {
+            var late = new TaskCompletionSource();
+            SynchronizationContext? inFrame = null;
+            async Task AwaitLate() => await late.Task;
+            test.World.Timers.Start(0, realTime: true, () =>
+            {
+                inFrame = SynchronizationContext.Current;
+                _ = AwaitLate();
+            });
+
+            test.Frame();
+            Assert.Same(test.World.MainThreadContext, inFrame);
+            Assert.Same(wrapper, SynchronizationContext.Current);
+
+            // Finished by a worker: the continuation goes to the world's queue, never through the
+            // caller's context (which would wait for it after the world has gone).
+            Assert.True(((IAsyncResult)Task.Run(late.SetResult)).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)));
+            Assert.Equal(0, wrapper.Posts);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(ownContext);
+        }
+    }
+
+    private sealed class CountingContext : SynchronizationContext
+    {
+        private int posts;
+
+        public int Posts => Volatile.Read(ref posts);
+
+        public override void Post(SendOrPostCallback d, object? state) => Interlocked.Increment(ref posts);
+    }
 }

@@ -38,9 +38,30 @@ public sealed class EngineHost : IDisposable
 
     public void RunFrame()
     {
-        wall.Start();
-        World.RunFrame(Clock.NextFrameSeconds());
-        wall.Stop();
+        // A frame runs under the world's own context even when the caller installed another one
+        // since this host was made (a test framework wraps its own around each test): work that game
+        // code awaits then comes back to this loop alone, and nothing outside waits for it to finish
+        // once the world has quit.
+        var caller = SynchronizationContext.Current;
+        var foreign = !ReferenceEquals(caller, World.MainThreadContext);
+        if (foreign)
+        {
+            SynchronizationContext.SetSynchronizationContext(World.MainThreadContext);
+        }
+
+        try
+        {
+            wall.Start();
+            World.RunFrame(Clock.NextFrameSeconds());
+            wall.Stop();
+        }
+        finally
+        {
+            if (foreign)
+            {
+                SynchronizationContext.SetSynchronizationContext(caller);
+            }
+        }
     }
 
     public void RunFrames(int count)
@@ -107,6 +128,9 @@ public sealed class EngineHost : IDisposable
         }
 
         disposed = true;
+
+        // Quitting code runs under the world's context too, as a frame does.
+        SynchronizationContext.SetSynchronizationContext(World.MainThreadContext);
         World.Application.NotifyQuitting();
         World.MainThreadContext.RunPending();
         World.Dispose();
