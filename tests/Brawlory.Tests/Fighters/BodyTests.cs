@@ -5,6 +5,7 @@ using Quorvel.Engine.Physics;
 
 namespace Quorvel.Brawlory.Tests.Fighters;
 
+[Collection(FightersCollection.Name)]
 public sealed class BodyTests
 {
     [Fact]

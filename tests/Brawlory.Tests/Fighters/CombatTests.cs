@@ -6,6 +6,7 @@ using Quorvel.Engine.Physics;
 
 namespace Quorvel.Brawlory.Tests.Fighters;
 
+[Collection(FightersCollection.Name)]
 public sealed class CombatTests
 {
     /// <summary>Knocks <paramref name="victim"/> down with the bot blow from <paramref name="attacker"/>'s facing.</summary>

@@ -4,6 +4,7 @@ using Quorvel.Brawlory.Settings;
 
 namespace Quorvel.Brawlory.Tests.Fighters;
 
+[Collection(FightersCollection.Name)]
 public sealed class GrabThrowTests
 {
     /// <summary>A holder facing +Z with a fighter knocked down (barely shoved) right in front of it.</summary>
