@@ -125,21 +125,25 @@ public static class FighterAnimations
 
     private static AnimationClip KnockedDown()
     {
+        // Falls onto its side (the model's +X), so that a holder's hold point, which turns the model
+        // a quarter about X and a quarter about Y, carries the body lying flat overhead.
         var clip = new AnimationClip("KnockedDown", KnockDownLength, isLooping: false);
-        clip.Part("Pivot").Key(0f, Zero, Zero).Key(KnockDownLength, new Vector3(0f, 0.4f, 0f), new Vector3(-90f, 0f, 0f));
-        clip.Part("ArmL").Turn(0f, Zero).Turn(KnockDownLength, new Vector3(-150f, 0f, -30f));
-        clip.Part("ArmR").Turn(0f, Zero).Turn(KnockDownLength, new Vector3(-150f, 0f, 30f));
-        clip.Part("LegL").Turn(KnockDownLength, new Vector3(-20f, 0f, -10f));
-        clip.Part("LegR").Turn(KnockDownLength, new Vector3(-10f, 0f, 10f));
+        clip.Part("Pivot").Key(0f, Zero, Zero).Key(KnockDownLength, new Vector3(0f, 0.35f, 0f), new Vector3(0f, 0f, -90f));
+        clip.Part("ArmL").Turn(0f, Zero).Turn(KnockDownLength, new Vector3(-40f, 0f, -120f));
+        clip.Part("ArmR").Turn(0f, Zero).Turn(KnockDownLength, new Vector3(-60f, 0f, 20f));
+        clip.Part("LegL").Turn(KnockDownLength, new Vector3(-25f, 0f, -15f));
+        clip.Part("LegR").Turn(KnockDownLength, new Vector3(20f, 0f, 5f));
         return clip;
     }
 
     private static AnimationClip GetUp()
     {
         var clip = new AnimationClip("GetUp", GetUpLength, isLooping: false);
-        clip.Part("Pivot").Key(0f, new Vector3(0f, 0.4f, 0f), new Vector3(-90f, 0f, 0f)).Key(0.3f, new Vector3(0f, 0.2f, 0f), new Vector3(-30f, 0f, 0f)).Key(GetUpLength, Zero, Zero);
-        clip.Part("ArmL").Turn(0f, new Vector3(-150f, 0f, -30f)).Turn(GetUpLength, Zero);
-        clip.Part("ArmR").Turn(0f, new Vector3(-150f, 0f, 30f)).Turn(GetUpLength, Zero);
+        clip.Part("Pivot").Key(0f, new Vector3(0f, 0.35f, 0f), new Vector3(0f, 0f, -90f)).Key(0.3f, new Vector3(0f, 0.15f, 0f), new Vector3(0f, 0f, -30f)).Key(GetUpLength, Zero, Zero);
+        clip.Part("ArmL").Turn(0f, new Vector3(-40f, 0f, -120f)).Turn(GetUpLength, Zero);
+        clip.Part("ArmR").Turn(0f, new Vector3(-60f, 0f, 20f)).Turn(GetUpLength, Zero);
+        clip.Part("LegL").Turn(0f, new Vector3(-25f, 0f, -15f)).Turn(GetUpLength, Zero);
+        clip.Part("LegR").Turn(0f, new Vector3(20f, 0f, 5f)).Turn(GetUpLength, Zero);
         return clip;
     }
 
