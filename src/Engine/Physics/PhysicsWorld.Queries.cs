@@ -60,6 +60,60 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
+    /// Whether any collider of the layers of <paramref name="layerMask"/> other than
+    /// <paramref name="ignore"/> overlaps a sphere: <see cref="OverlapSphere(Vector3, float, List{Collider}, int, bool)"/>
+    /// without the list, stopping at the first one found.
+    /// </summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = LayerMask.Everything, Collider? ignore = null, bool hitTriggers = true)
+    {
+        if (radius <= 0f)
+        {
+            return false;
+        }
+
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        queryIgnored = null;
+        var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var position = center.ToJ();
+        var identity = JQuaternion.Identity;
+        var found = false;
+        if ((layerMask & solidLayers) != 0)
+        {
+            candidates.Clear();
+            jitter.DynamicTree.Query(candidates, box);
+            foreach (var proxy in candidates)
+            {
+                if (AcceptForQuery(proxy) && proxy is ColliderShape { Owner.HostBody: { } host } shape && !ReferenceEquals(shape.Owner, ignore)
+                    && NarrowPhase.Overlap(sphere, shape, identity, host.Orientation, position, host.Position))
+                {
+                    found = true;
+                    break;
+                }
+            }
+        }
+
+        if (!found && hitTriggers && (layerMask & triggerLayers) != 0)
+        {
+            candidates.Clear();
+            triggerTree.Query(candidates, box);
+            foreach (var proxy in candidates)
+            {
+                if (AcceptForQuery(proxy) && proxy is TriggerProxy trigger && !ReferenceEquals(trigger.Owner, ignore)
+                    && NarrowPhase.Overlap(sphere, trigger, identity, trigger.Orientation, position, trigger.Position))
+                {
+                    found = true;
+                    break;
+                }
+            }
+        }
+
+        candidates.Clear();
+        return found;
+    }
+
+    /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the colliders of the layers of
     /// <paramref name="layerMask"/> that overlap a sphere, and answers their number. Allocates nothing
     /// once the list has grown.

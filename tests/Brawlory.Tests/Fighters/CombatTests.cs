@@ -68,6 +68,23 @@ public sealed class CombatTests
     }
 
     [Fact]
+    public void The_fists_pass_over_an_invulnerable_fighter()
+    {
+        using var arena = new Arena();
+        var attacker = arena.Add("Attacker", Vector3.Zero, Vector3.UnitX);
+        var victim = arena.Add("Victim", new Vector3(1.6f, 0f, 0f));
+        victim.Activate();
+        victim.Invulnerable = true;
+        arena.Frames(2);
+
+        Arena.Walk(attacker, Vector3.UnitX);
+        arena.Seconds(2);
+        Assert.Equal(FightAnimation.Push, attacker.CharacterAnimator.GetCurrentFightAnimation());
+        Assert.Equal(FighterState.Normal, victim.FighterState);
+        Assert.Null(victim.LastContact);
+    }
+
+    [Fact]
     public void The_knock_down_clock_runs_on_real_time_whatever_the_time_scale()
     {
         using var arena = new Arena();

@@ -80,6 +80,9 @@ public sealed class GrabThrowTests
         arena.Until(() => victim.ReadyToBeThrowedBy, 1, "the attachment");
         var target = arena.Add("Target", new Vector3(0.3f, 0f, 2.2f));
         target.Activate();
+        var lying = arena.Add("Lying", new Vector3(-0.9f, 0f, 1.6f));
+        lying.Activate();
+        lying.ReceiveDamage(Vector3.UnitX, new DamageSettings(1f, 0f), null);
         var throwEnded = new List<double>();
         holder.ThrowEnded.Add(() => throwEnded.Add(arena.Now));
         arena.Frames(2);
@@ -93,15 +96,20 @@ public sealed class GrabThrowTests
         arena.Until(() => target.FighterState == FighterState.Damaged, 0.5, "the hit");
         Assert.Same(victim, target.LastContact);
         Assert.Equal(FighterState.Normal, holder.FighterState);
+        Assert.Null(lying.LastContact);
         Assert.True(victim.Transform.Position.Z > 1f, $"the body flew forward: {victim.Transform.Position}");
 
-        // The throw counts until its end: no new grab before it.
+        // The thrown fighter's clock restarted at the release: grabbable 1.2 s after it...
+        arena.Until(() => victim.ReadyToBeGrabbedBy, 1.5, "the thrown fighter's grab window");
+        Assert.Equal(1.4, arena.Now - thrownAt, 0.05);
+
+        // ...while the throw still counts until its end: no new grab before it.
         Assert.Same(victim, holder.GrabbedFighter);
         arena.Until(() => throwEnded.Count > 0, 2, "the end of the throw");
         Assert.Equal(1.5, throwEnded[0] - thrownAt, 0.02);
         Assert.Null(holder.GrabbedFighter);
 
-        // The thrown fighter's clock restarted at the release.
+        // ...and it gets up 5 s after the release.
         arena.Until(() => victim.FighterState == FighterState.Normal, 6, "the thrown fighter's recovery");
         Assert.Equal(5.2, arena.Now - thrownAt, 0.05);
     }

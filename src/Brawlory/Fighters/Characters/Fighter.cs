@@ -17,8 +17,6 @@ namespace Quorvel.Brawlory.Characters;
 /// </summary>
 public partial class Fighter : BaseCharacter
 {
-    private const int FightLayer = 1;
-    private static readonly List<Collider> Found = [];
 
     /// <summary>Raised with this fighter by its "GrabStart" animation event.</summary>
     public readonly Notification<Fighter> GrabStarted = new();
@@ -497,19 +495,8 @@ public partial class Fighter : BaseCharacter
     /// <summary>Push stance while another body is within <c>checkingRadius</c>.</summary>
     private void DetectNearest()
     {
-        World.GetPhysics().OverlapSphere(Transform.Position, checkingRadius, Found, LayerMask.Of(fighterLayer));
-        var own = fighterBodyCollider?.Collider;
-        var others = 0;
-        foreach (var collider in Found)
-        {
-            if (!ReferenceEquals(collider, own))
-            {
-                others++;
-            }
-        }
-
-        Found.Clear();
-        if (others > 0)
+        // The bodies on the fighter layer within the radius, less its own: is any left?
+        if (World.GetPhysics().CheckSphere(Transform.Position, checkingRadius, LayerMask.Of(fighterLayer), fighterBodyCollider?.Collider))
         {
             StartFight();
         }
