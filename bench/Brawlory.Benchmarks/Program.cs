@@ -4,10 +4,9 @@ namespace Brawlory.Benchmarks;
 
 internal static class Program
 {
-    /// <summary>Runs the benchmarks picked on the command line (for example --filter "*Physics*").</summary>
     private static int Main(string[] args)
     {
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-        return 0;
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return summaries.Any(s => s.HasCriticalValidationErrors) ? 1 : 0;
     }
 }

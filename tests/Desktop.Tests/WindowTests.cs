@@ -10,7 +10,7 @@ public sealed class WindowTests
         using var folder = new TempFolder();
         var screenshot = folder.File("shot.png");
         var result = await DesktopProcess.RunAsync(
-            ["--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")],
+            ["--demo", "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")],
             wrapper: ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -27,8 +27,11 @@ public sealed class WindowTests
         Assert.True(File.Exists(Path.Combine(folder.File("data"), "brawlory.log")));
     }
 
-    [Fact]
-    public async Task Without_a_display_a_window_run_says_what_to_do_instead_of_crashing()
+    /// <summary>No display named at all, and a named X display that is not there (raylib would die in native code on either).</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4711")]
+    public async Task Without_a_display_a_window_run_says_what_to_do_instead_of_crashing(string? display)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -40,7 +43,7 @@ public sealed class WindowTests
             ["--frames", "1", "--data-dir", folder.Path],
             environment: env =>
             {
-                env.Remove("DISPLAY");
+                env["DISPLAY"] = display;
                 env.Remove("WAYLAND_DISPLAY");
             });
 

@@ -44,7 +44,15 @@ public sealed class MainThreadContextTests
         }
 
         var task = FromWorker();
-        Assert.True(test.Host.RunUntil(() => task.IsCompleted, maxFrames: 10_000));
+        // The worker may wait for a pool thread on a busy machine: give it wall-clock time.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!task.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            test.Frame();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(task.IsCompleted);
         Assert.Equal(mainThread, resumedOn);
     }
 }

@@ -85,4 +85,20 @@ public sealed class SignalBusTests
         Assert.Contains("Undeclared", error.Message, StringComparison.Ordinal);
         Assert.Throws<SignalException>(() => bus.Subscribe<Undeclared>(() => { }));
     }
+
+    [Fact]
+    public void Fire_observers_see_every_declared_fire_before_its_subscribers_and_a_failing_observer_is_logged()
+    {
+        var bus = NewBus();
+        var calls = new List<string>();
+        bus.Subscribe<Ping>(_ => calls.Add("subscriber"));
+        bus.Fired += (signal, _) => calls.Add("observer " + signal.GetType().Name);
+        bus.Fired += (_, _) => throw new InvalidOperationException("observer broke");
+
+        bus.Fire(new Ping());
+        Assert.Throws<SignalException>(() => bus.Fire(new Undeclared()));
+
+        Assert.Equal(["observer Ping", "subscriber"], calls);
+        Assert.Contains(memory.Messages, m => m.Contains("observer broke", StringComparison.Ordinal));
+    }
 }

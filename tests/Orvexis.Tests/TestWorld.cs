@@ -15,12 +15,12 @@ internal sealed class TestWorld : IDisposable
 {
     private readonly bool ownsDataPath;
 
-    public TestWorld(double frameSeconds = 1.0 / 60.0, string? dataPath = null, string? resourcesPath = null)
+    public TestWorld(double frameSeconds = 1.0 / 60.0, string? dataPath = null, string? resourcesPath = null, string version = "1.2.3")
     {
         ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "orvexis-tests", Guid.NewGuid().ToString("N"));
         Host = new EngineHost(
-            new WorldOptions { DataPath = DataPath, ResourcesPath = resourcesPath, Log = new Log(Memory), Version = "1.2.3" },
+            new WorldOptions { DataPath = DataPath, ResourcesPath = resourcesPath, Log = new Log(Memory), Version = version },
             new VirtualClock(frameSeconds));
         AsyncTools.Initialize(World);
         Container = new DiContainer(World);

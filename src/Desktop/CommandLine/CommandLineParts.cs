@@ -10,6 +10,8 @@ internal static class CommandLineParts
         new RunOptionsPart(),
         new WindowOptionsPart(),
         new TargetOptionsPart(),
+        new ShowOptionsPart(),
+        new SaveCommandsPart(),
         new SandboxOptionsPart(),
     ];
 }

@@ -1,16 +1,20 @@
 using System.Numerics;
+using Quorvel;
 using Quorvel.Engine;
+using Quorvel.Engine.Injection;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.UI;
+using Quorvel.Input;
 
 namespace Brawlory.Desktop.Demo;
 
 /// <summary>
 /// A small arena made of primitives: a floor, a ring of coloured capsules that bob, a few props,
-/// a sun, a camera and a title label. The red capsule can be steered.
+/// a sun, a camera, a title label, the floating joystick and the action button. The red capsule
+/// follows the joystick and hops on the button.
 /// </summary>
 internal static class DemoScene
 {
@@ -25,7 +29,7 @@ internal static class DemoScene
         new(0.75f, 0.35f, 0.9f),
     ];
 
-    public static void Build(World world, Scene scene)
+    public static void Build(World world, Scene scene, DiContainer container)
     {
         var camera = new GameObject(world, "Main Camera");
         camera.Transform.Position = new Vector3(0f, 7f, -10f);
@@ -52,10 +56,13 @@ internal static class DemoScene
             if (i == 0)
             {
                 fighter.AddComponent<DemoSteering>();
+                container.InjectGameObject(fighter);
             }
         }
 
-        BuildCanvas(world);
+        var canvas = BuildCanvas(world);
+        BuildJoystick(world, canvas, container);
+        BuildActionButton(world, canvas, container);
     }
 
     private static GameObject Primitive(World world, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color colour)
@@ -69,7 +76,7 @@ internal static class DemoScene
         return gameObject;
     }
 
-    private static void BuildCanvas(World world)
+    private static GameObject BuildCanvas(World world)
     {
         var canvas = new GameObject(world, "Canvas");
         canvas.AddComponent<Canvas>();
@@ -95,8 +102,71 @@ internal static class DemoScene
         hintRect.Pivot = new Vector2(0.5f, 0f);
         hintRect.SizeDelta = new Vector2(-80f, 90f);
         var hintText = hint.AddComponent<Text>();
-        hintText.Content = "Steer the <color=red>red</color> fighter: WASD, arrows, mouse drag or gamepad stick. Space hops.";
+        hintText.Content = "Steer the <color=red>red</color> fighter: drag, WASD, arrows or the gamepad stick. Space or the button hops.";
         hintText.FontSize = 36f;
         hintText.Alignment = TextAnchor.MiddleLeft;
+        return canvas;
+    }
+
+    /// <summary>The joystick's ring and knob, bottom left; it shows while a drag steers.</summary>
+    private static void BuildJoystick(World world, GameObject canvas, DiContainer container)
+    {
+        var joystick = UiElement(world, "Joystick", canvas.Transform, new Vector2(0f, 0f), new Vector2(330f, 330f), new Vector2(300f, 300f));
+        var ring = joystick.AddComponent<Image>();
+        ring.Sprite = Sprite.Ring;
+        ring.Color = new Color(1f, 1f, 1f, 0.85f);
+        ring.RaycastTarget = false;
+
+        var knob = UiElement(world, "Span", joystick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
+        var knobImage = knob.AddComponent<Image>();
+        knobImage.Sprite = Sprite.Circle;
+        knobImage.Color = new Color(1f, 1f, 1f, 0.9f);
+        knobImage.RaycastTarget = false;
+
+        var view = joystick.AddComponent<JoystickView>();
+        view.size = 150f;
+        view.threshold = 15f;
+        view.span = knob.GetComponent<RectTransform>();
+        container.InjectGameObject(joystick);
+    }
+
+    /// <summary>The action button, bottom right, with the ring that fills towards the next super attack.</summary>
+    private static void BuildActionButton(World world, GameObject canvas, DiContainer container)
+    {
+        var button = UiElement(world, "ActionButton", canvas.Transform, new Vector2(1f, 0f), new Vector2(-300f, 300f), new Vector2(260f, 260f));
+        var face = button.AddComponent<Image>();
+        face.Sprite = Sprite.Circle;
+        face.Color = new Color(0.95f, 0.35f, 0.25f);
+        button.AddComponent<Button>();
+
+        var fill = UiElement(world, "Fill", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Sprite = new Sprite("FillRing", SpriteShape.Ring) { RingThickness = 0.12f };
+        fillImage.Color = new Color(1f, 0.85f, 0.2f);
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillMethod = FillMethod.Radial360;
+        fillImage.FillAmount = 0f;
+        fillImage.RaycastTarget = false;
+
+        var label = UiElement(world, "Label", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 80f));
+        var text = label.AddComponent<Text>();
+        text.Content = "HOP";
+        text.FontSize = 56f;
+        text.RaycastTarget = false;
+
+        var attack = button.AddComponent<PlayerAttackButton>();
+        attack.imageFill = fillImage;
+        button.AddComponent<ButtonShortcut>();
+        container.InjectGameObject(button);
+    }
+
+    private static GameObject UiElement(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var gameObject = new GameObject(world, name, active: true, parent);
+        var rect = gameObject.AddComponent<RectTransform>();
+        rect.SetAnchors(anchor);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return gameObject;
     }
 }

@@ -1,48 +1,56 @@
 using System.Numerics;
-using Quorvel.Engine.Input;
+using Quorvel.Brawlory.Flow;
+using Quorvel.Engine.Injection;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
+using Quorvel.Engine.Signals;
+using Quorvel.Input;
 
 namespace Brawlory.Desktop.Demo;
 
-/// <summary>Moves its object on the floor from the keys, a mouse drag or the gamepad stick; Space or the south button hops.</summary>
+/// <summary>
+/// Moves its object on the floor in the direction of the floating joystick (a mouse drag, the
+/// keys or the gamepad stick); the action button makes it hop. The button stays locked during the
+/// hop, and every hop fills a third of its ring.
+/// </summary>
 internal sealed class DemoSteering : Component
 {
     private const float Speed = 4f;
     private const float ArenaHalfSize = 5.5f;
-    private Vector2 dragOrigin;
+    private const float HopSeconds = 0.5f;
+    private const int HopsPerRing = 3;
+
+    [Inject]
+    private readonly Joystick joystick = null!;
+
+    [Inject]
+    private readonly SignalBus bus = null!;
+
+    private Vector2 steer;
     private DemoBob? bob;
     private float hopTime = -1f;
+    private int hops;
 
-    protected override void Start() => bob = GetComponent<DemoBob>();
+    protected override void Start()
+    {
+        bob = GetComponent<DemoBob>();
+        joystick.OnDrag += Steer;
+        joystick.OnEnd += Stop;
+        bus.Subscribe<PressedActionButton>(Hop);
+    }
+
+    protected override void OnDestroy()
+    {
+        joystick.OnDrag -= Steer;
+        joystick.OnEnd -= Stop;
+        bus.Unsubscribe<PressedActionButton>(Hop);
+    }
 
     protected override void Update()
     {
-        var input = World.Input;
-        var steer = Vector2.Zero;
-        steer.X += Held(input, Key.D, Key.Right) - Held(input, Key.A, Key.Left);
-        steer.Y += Held(input, Key.W, Key.Up) - Held(input, Key.S, Key.Down);
-        if (input.GamepadConnected)
-        {
-            steer += input.GamepadLeftStick;
-        }
-
-        if (input.PointerWentDown)
-        {
-            dragOrigin = input.PointerPosition;
-        }
-        else if (input.PointerPressed)
-        {
-            // A floating joystick: the drag from where the press began, full tilt at 100 pixels.
-            steer += (input.PointerPosition - dragOrigin) / 100f;
-        }
-
-        if (steer.LengthSquared() > 1f)
-        {
-            steer = Vector2.Normalize(steer);
-        }
-
         var dt = World.Time.DeltaTime;
+
+        // The camera looks along +Z: up on the screen is +Z on the floor, right is +X.
         var position = Transform.LocalPosition + (new Vector3(steer.X, 0f, steer.Y) * Speed * dt);
         position.X = Math.Clamp(position.X, -ArenaHalfSize, ArenaHalfSize);
         position.Z = Math.Clamp(position.Z, -ArenaHalfSize, ArenaHalfSize);
@@ -52,28 +60,39 @@ internal sealed class DemoSteering : Component
             Transform.Rotation = MathUtil.LookRotation(new Vector3(steer.X, 0f, steer.Y));
         }
 
-        Hop(input, dt);
+        UpdateHop(dt);
     }
 
-    private void Hop(InputState input, float dt)
+    private void Steer(Vector2 direction) => steer = direction;
+
+    private void Stop() => steer = Vector2.Zero;
+
+    private void Hop()
     {
-        if (hopTime < 0f && (input.WentDown(Key.Space) || input.WentDown(GamepadButton.South)))
+        if (hopTime < 0f)
         {
             hopTime = 0f;
         }
-
-        if (hopTime >= 0f && bob is not null)
-        {
-            hopTime += dt;
-            const float duration = 0.5f;
-            bob.Lift = hopTime >= duration ? 0f : 1.2f * MathF.Sin(MathF.PI * hopTime / duration);
-            if (hopTime >= duration)
-            {
-                hopTime = -1f;
-            }
-        }
     }
 
-    private static float Held(InputState input, Key first, Key second) =>
-        input.IsKeyHeld(first) || input.IsKeyHeld(second) ? 1f : 0f;
+    private void UpdateHop(float dt)
+    {
+        if (hopTime < 0f || bob is null)
+        {
+            return;
+        }
+
+        hopTime += dt;
+        bob.Lift = hopTime >= HopSeconds ? 0f : 1.2f * MathF.Sin(MathF.PI * hopTime / HopSeconds);
+        if (hopTime < HopSeconds)
+        {
+            return;
+        }
+
+        hopTime = -1f;
+        hops++;
+        var points = ((hops - 1) % HopsPerRing) + 1;
+        bus.Fire(new PlayerReceivePoint { OverallPoints = points, SpecialAttackProgress = points / (float)HopsPerRing });
+        bus.Fire(new PlayerActionReceived());
+    }
 }

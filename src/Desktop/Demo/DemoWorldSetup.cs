@@ -8,7 +8,8 @@ internal sealed class DemoWorldSetup : IWorldSetup
 {
     public void Setup(World world)
     {
-        world.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        var container = DemoControls.Create(world);
+        world.Scenes.Register(DemoScene.Name, (w, scene) => DemoScene.Build(w, scene, container));
         world.Scenes.LoadAdditive(DemoScene.Name);
     }
 }

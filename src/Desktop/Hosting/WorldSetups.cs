@@ -4,10 +4,11 @@ using Brawlory.Desktop.Sandbox;
 
 namespace Brawlory.Desktop.Hosting;
 
-/// <summary>Which world set-up a run uses.</summary>
+/// <summary>Which world set-up a run uses: the game, the demo scene with --demo, or the fighter sandbox with --sandbox.</summary>
 internal static class WorldSetups
 {
-    /// <summary>The fighter sandbox when asked for; until the game boots on its own, the demo scene otherwise.</summary>
     public static IWorldSetup Choose(LaunchOptions options) =>
-        options.Get<SandboxOptions>().Enabled ? new SandboxWorldSetup() : new DemoWorldSetup();
+        options.Get<SandboxOptions>().Enabled ? new SandboxWorldSetup()
+        : options.Get<ShowOptions>().Demo ? new DemoWorldSetup()
+        : new BrawloryWorldSetup(options.Get<TargetOptions>());
 }

@@ -23,11 +23,20 @@ internal sealed unsafe class CanvasRenderer
     private readonly List<Color> colourStack = [];
     private readonly List<float> lineWidths = [];
     private readonly Utf8Buffer utf8 = new();
+    private readonly ClipStack clips = new();
+    private readonly ImagePainter images;
     private Font font;
+    private double time;
+
+    public CanvasRenderer()
+    {
+        images = new ImagePainter(clips);
+    }
 
     public void Draw(World world)
     {
         font = RaylibApi.GetFontDefault();
+        time = world.Time.UnscaledTime;
         var canvases = world.Rendering.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -54,15 +63,25 @@ internal sealed unsafe class CanvasRenderer
                 return;
             }
 
+            // The canvas's own scale is its scale factor; below it, each element's scale applies.
             scale *= node.LocalScale.Y;
-            var components = gameObject.Components;
-            for (var i = 0; i < components.Count; i++)
+        }
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
             {
-                if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                {
-                    DrawGraphic(graphic, canvas, scale, screenHeight);
-                }
+                DrawGraphic(graphic, canvas, scale, screenHeight);
             }
+        }
+
+        // A rect mask clips what lies below it (a scroll view's viewport).
+        var mask = gameObject.GetComponent<RectMask>();
+        var clipped = mask is { Enabled: true };
+        if (clipped)
+        {
+            clips.Push(RaylibRect.FromScreen(mask!.RectTransform.GetScreenRect(), screenHeight));
         }
 
         var children = node.Children;
@@ -70,32 +89,63 @@ internal sealed unsafe class CanvasRenderer
         {
             DrawNode(children[i], canvas, scale, screenHeight, isRoot: false);
         }
+
+        if (clipped)
+        {
+            clips.Pop();
+        }
     }
 
     private void DrawGraphic(Graphic graphic, Canvas canvas, float scale, float screenHeight)
     {
-        var box = RaylibRect.FromScreen(graphic.RectTransform.GetScreenRect(), screenHeight);
-        switch (graphic)
-        {
-            case Image image:
-                RaylibApi.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), ColorConversion.ToRaylib(image.Color));
-                break;
-            case Text text when text.Content.Length > 0:
-                DrawText(text, box, text.FontSize * canvas.ScaleFactor * scale);
-                break;
-        }
-    }
-
-    private void DrawText(Text text, RaylibRect box, float size)
-    {
-        if (size < 1f)
+        // Canvas groups above and a selectable's state tint what is drawn.
+        var colour = graphic.DrawColor;
+        if (colour.A <= 0f)
         {
             return;
         }
 
+        var box = RaylibRect.FromScreen(graphic.RectTransform.GetScreenRect(), screenHeight);
+        switch (graphic)
+        {
+            case Image image:
+                images.Draw(image, box, ColorConversion.ToRaylib(colour));
+                break;
+            case Text text:
+                var size = text.FontSize * canvas.ScaleFactor * scale;
+                var end = text.Content.Length > 0 ? DrawText(text, colour, box, size) : TextLayout.LineOrigin(box, text.Alignment, 0, 1, 0f, size);
+                DrawCaret(text, end, size, colour);
+                break;
+        }
+    }
+
+    /// <summary>A blinking caret after the text of a text field being edited.</summary>
+    private void DrawCaret(Text text, Vector2 end, float size, Color colour)
+    {
+        if (text.Transform.Parent?.GameObject.GetComponent<InputField>() is not { IsFocused: true } field
+            || !ReferenceEquals(field.TextComponent, text)
+            || ((long)(time * 2.0) & 1) == 1)
+        {
+            return;
+        }
+
+        var width = MathF.Max(2f, size / 12f);
+        RaylibApi.DrawRectangleRec(new Rectangle(end.X + (width / 2f), end.Y, width, size), ColorConversion.ToRaylib(colour));
+    }
+
+    /// <summary>Draws the text's runs; returns the top-left corner just after its last run.</summary>
+    private Vector2 DrawText(Text text, Color colour, RaylibRect box, float size)
+    {
+        if (size < 1f)
+        {
+            return new Vector2(box.X, box.Y);
+        }
+
         var content = text.Content;
         var spacing = size * SpacingPerSize;
-        var lineCount = RichTextParser.Parse(content, text.Color, runs, colourStack);
+
+        // Tag colours are opaque: the label's own alpha (with its groups') applies to every run.
+        var lineCount = RichTextParser.Parse(content, colour.WithAlpha(1f), runs, colourStack);
 
         lineWidths.Clear();
         for (var line = 0; line < lineCount; line++)
@@ -126,13 +176,16 @@ internal sealed unsafe class CanvasRenderer
             }
 
             var piece = content.AsSpan(run.Start, run.Length);
+            var runColour = run.Color.WithAlpha(run.Color.A * colour.A);
             fixed (byte* bytes = utf8.Encode(piece))
             {
-                RaylibApi.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ColorConversion.ToRaylib(run.Color));
+                RaylibApi.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ColorConversion.ToRaylib(runColour));
             }
 
             x += Measure(piece, size, spacing) + spacing;
         }
+
+        return new Vector2(x - spacing, y);
     }
 
     private float Measure(ReadOnlySpan<char> text, float size, float spacing)

@@ -32,6 +32,12 @@ public sealed class InputState
     /// <summary>True when a mouse or touch screen is there to point with.</summary>
     public bool PointerAvailable { get; set; } = true;
 
+    /// <summary>Whether the pointer is a touch screen's primary touch rather than a mouse.</summary>
+    public bool PointerIsTouch { get; set; }
+
+    /// <summary>Whether a keyboard is there (true on the desktop).</summary>
+    public bool KeyboardAvailable { get; set; } = true;
+
     /// <summary>Whether a gamepad is connected.</summary>
     public bool GamepadConnected { get; private set; }
 

@@ -42,12 +42,52 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in the parent's units, before this element's own scale.</summary>
     public Rect GetLocalRect()
     {
-        var parentRect = ParentRect();
-        return Place(parentRect);
+        // A canvas's rectangle is the whole screen in its own units, whatever its layout fields say.
+        if (GetComponent<Canvas>() is { } canvas)
+        {
+            return canvas.CanvasRect;
+        }
+
+        return Place(ParentRect());
     }
 
     /// <summary>The rectangle's size in canvas units, before scale.</summary>
     public Vector2 Size => GetLocalRect().Size;
+
+    /// <summary>
+    /// The pivot's position relative to the parent rectangle's pivot, in the parent's units (z is
+    /// the transform's). Another view of <see cref="AnchoredPosition"/>: writing it moves the
+    /// anchored position by the same amount. The layout does not read the transform's own local
+    /// position, so UI code moves elements through this or <see cref="AnchoredPosition"/>.
+    /// </summary>
+    public Vector3 LocalPosition
+    {
+        get
+        {
+            var offset = AnchorOffsetFromParentPivot();
+            var p = AnchoredPosition + offset;
+            return new Vector3(p.X, p.Y, Transform.LocalPosition.Z);
+        }
+        set
+        {
+            AnchoredPosition = new Vector2(value.X, value.Y) - AnchorOffsetFromParentPivot();
+            if (Transform.LocalPosition.Z != value.Z)
+            {
+                Transform.LocalPosition = Transform.LocalPosition with { Z = value.Z };
+            }
+        }
+    }
+
+    /// <summary>
+    /// A screen point (pixels from the bottom left) in this rectangle's own units, relative to its
+    /// pivot, every scale undone.
+    /// </summary>
+    public Vector2 ScreenToLocalPoint(Vector2 screenPoint)
+    {
+        var (rect, map) = Resolve();
+        var absolute = map.Invert(screenPoint);
+        return absolute - (rect.Min + (rect.Size * Pivot));
+    }
 
     /// <summary>The rectangle on the screen in pixels from the bottom left, with every scale applied.</summary>
     public Rect GetScreenRect()
@@ -96,6 +136,17 @@ public sealed class RectTransform : Component
         return outer.After(own);
     }
 
+    private Vector2 AnchorOffsetFromParentPivot()
+    {
+        var parentRect = ParentRect();
+        var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        var parentPivot = parent?.Pivot ?? new Vector2(0.5f, 0.5f);
+        var anchorMin = parentRect.Min + (parentRect.Size * AnchorMin);
+        var anchorMax = parentRect.Min + (parentRect.Size * AnchorMax);
+        var reference = anchorMin + ((anchorMax - anchorMin) * Pivot);
+        return reference - (parentRect.Min + (parentRect.Size * parentPivot));
+    }
+
     private Rect ParentRect()
     {
         var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
@@ -125,6 +176,10 @@ public sealed class RectTransform : Component
         public static AxisMap Identity => new(Vector2.One, Vector2.Zero);
 
         public Vector2 Apply(Vector2 p) => (p * Scale) + Offset;
+
+        public Vector2 Invert(Vector2 p) => new(
+            Scale.X == 0f ? 0f : (p.X - Offset.X) / Scale.X,
+            Scale.Y == 0f ? 0f : (p.Y - Offset.Y) / Scale.Y);
 
         /// <summary>This map applied after <paramref name="inner"/>.</summary>
         public AxisMap After(AxisMap inner) => new(inner.Scale * Scale, (inner.Offset * Scale) + Offset);

@@ -3,7 +3,7 @@ using Quorvel.Engine.Injection;
 
 namespace Orvexis.Analytics;
 
-/// <summary>Module "Orvexis.Analytics": The analytics router.</summary>
+/// <summary>Module "Orvexis.Analytics": the router between event senders and the analytics platforms.</summary>
 [AutoInstalledModule]
 public sealed class AnalyticsInstaller : ModuleInstaller
 {
@@ -11,7 +11,5 @@ public sealed class AnalyticsInstaller : ModuleInstaller
 
     public override Priority Priority => Priority.High;
 
-    public override void InstallBindings(DiContainer container)
-    {
-    }
+    public override void InstallBindings(DiContainer container) => AnalyticsBindings.Install(container);
 }

@@ -1,11 +1,13 @@
 using Quorvel.Engine.Objects;
+using Quorvel.Engine.UI;
 
 namespace Orvexis.Utils;
 
 /// <summary>
 /// A button that shows or hides a list of objects and remembers the choice under
-/// "local:Switcher" + <see cref="id"/> (shown by default). A debug-only switcher hides its list
-/// and itself and touches no stored value.
+/// "local:Switcher" + <see cref="id"/> (shown by default): a click on the object's
+/// <see cref="Button"/> toggles the list. A debug-only switcher hides its list and itself and
+/// touches no stored value.
 /// </summary>
 public sealed class EnableSwitcher : Component
 {
@@ -16,6 +18,7 @@ public sealed class EnableSwitcher : Component
     public List<GameObject>? listToSwitch;
 
     private PlayerPrefsStoredValue<bool>? isEnabled;
+    private Button? button;
 
     /// <summary>The stored choice; null before the switcher started or when it stores nothing.</summary>
     public PlayerPrefsStoredValue<bool>? IsEnabled => isEnabled;
@@ -62,6 +65,10 @@ public sealed class EnableSwitcher : Component
         }
 
         isEnabled = new PlayerPrefsStoredValue<bool>(World, KeyPrefix + id, true);
+        button = GetComponent<Button>();
+        button?.OnClick.AddListener(Toggle);
         SwitchTo(isEnabled.Value);
     }
+
+    protected override void OnDestroy() => button?.OnClick.RemoveListener(Toggle);
 }

@@ -17,7 +17,8 @@ namespace Quorvel.Brawlory.Tests.Hosting;
 /// Assert.Contains(game.Messages, m => m.Contains("Active modules"));
 /// </code>
 /// Pass <c>overrides</c> to rebind services on the root container before it is built (a fake
-/// fetcher, a test clock), and <c>dataPath</c> to boot a second run on the folder of a first one.
+/// fetcher, a test clock, a command in a start-up place), <c>dataPath</c> to boot a second run on
+/// the folder of a first one, and <c>modules</c> to add or leave out modules.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -25,13 +26,18 @@ public sealed class GameHost : IDisposable
     private readonly List<string> sceneHistory = [];
     private readonly bool ownsDataPath;
 
-    public GameHost(AppEnvironment? environment = null, Action<DiContainer>? overrides = null, string? dataPath = null, double frameSeconds = 1.0 / 60.0)
+    public GameHost(
+        AppEnvironment? environment = null,
+        Action<DiContainer>? overrides = null,
+        string? dataPath = null,
+        double frameSeconds = 1.0 / 60.0,
+        ModuleRegistry? modules = null)
     {
         ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "brawlory-tests", Guid.NewGuid().ToString("N"));
         Environment = environment ?? new AppEnvironment(BuildType.Debug, PlatformType.Editor);
         Host = new EngineHost(new WorldOptions { DataPath = DataPath, Log = new Log(Memory), Version = "1.2.3" }, new VirtualClock(frameSeconds));
-        BrawloryGame.Boot(World, Environment, container =>
+        BrawloryGame.Boot(World, Environment, modules ?? BrawloryModules.Create(), container =>
         {
             container.Resolve<SignalBus>().Fired += (signal, _) => fired.Add(new FiredSignal(signal, World.Time.FrameCount));
             overrides?.Invoke(container);

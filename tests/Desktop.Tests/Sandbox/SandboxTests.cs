@@ -12,7 +12,9 @@ public sealed class SandboxTests
 {
     [Theory]
     [InlineData(new[] { "--sandbox" }, typeof(SandboxWorldSetup))]
-    [InlineData(new string[0], typeof(Demo.DemoWorldSetup))]
+    [InlineData(new[] { "--sandbox", "--demo" }, typeof(SandboxWorldSetup))]
+    [InlineData(new[] { "--demo" }, typeof(Desktop.Demo.DemoWorldSetup))]
+    [InlineData(new string[0], typeof(BrawloryWorldSetup))]
     public void The_sandbox_option_picks_the_sandbox(string[] args, Type expected)
     {
         var context = new CommandLineContext(TextWriter.Null, TextWriter.Null, CommandLineParts.All());

@@ -3,7 +3,7 @@ using Quorvel.Engine.Injection;
 
 namespace Orvexis.Analytics.DebugLog;
 
-/// <summary>Module "Orvexis.Analytics.DebugLog": Analytics written to the log in development builds.</summary>
+/// <summary>Module "Orvexis.Analytics.DebugLog": every analytics event written to the log, in development builds.</summary>
 [AutoInstalledModule]
 public sealed class DebugLogAnalyticsInstaller : ModuleInstaller
 {
@@ -11,7 +11,5 @@ public sealed class DebugLogAnalyticsInstaller : ModuleInstaller
 
     public override BuildType SupportedBuildType => BuildType.Debug;
 
-    public override void InstallBindings(DiContainer container)
-    {
-    }
+    public override void InstallBindings(DiContainer container) => DebugLogAnalyticsBindings.Install(container);
 }

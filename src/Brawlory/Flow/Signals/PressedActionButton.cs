@@ -1,0 +1,6 @@
+namespace Quorvel.Brawlory.Flow;
+
+/// <summary>Signal: the player pressed the action button.</summary>
+public sealed class PressedActionButton
+{
+}

@@ -1,0 +1,53 @@
+using System.CommandLine;
+using Brawlory.Desktop.Hosting;
+using Orvexis.Saves;
+using Quorvel.Engine.Logging;
+
+namespace Brawlory.Desktop.CommandLine;
+
+/// <summary>
+/// The save file tool: "save dump [--data-dir DIR]" prints the decrypted document of "save.dat" as
+/// indented JSON; "save pack FILE.json [--data-dir DIR]" writes "save.dat" from such a document.
+/// Bad input prints a message and exits with <see cref="ExitCodes.Usage"/>, leaving the save as it was.
+/// </summary>
+internal sealed class SaveCommandsPart : ICommandLinePart
+{
+    public void Register(RootCommand root, CommandLineContext context)
+    {
+        var dumpFolder = DataDirOption();
+        var dump = new Command("dump", "Print the decrypted document of save.dat as indented JSON") { dumpFolder };
+        dump.SetAction((result, _) => Run(result.GetValue(dumpFolder), context, tool => tool.Dump(context.Output, context.Error)));
+
+        var file = new Argument<FileInfo>("FILE.json") { Description = "A save document as printed by 'save dump'" };
+        file.AcceptLegalFilePathsOnly();
+        var packFolder = DataDirOption();
+        var pack = new Command("pack", "Write save.dat from a JSON save document, through the game's safe write") { file, packFolder };
+        pack.SetAction((result, _) => Run(result.GetValue(packFolder), context, tool => tool.Pack(result.GetValue(file)!.FullName, context.Output, context.Error)));
+
+        root.Add(new Command("save", "Inspect the save file of a data folder") { dump, pack });
+    }
+
+    public void Read(ParseResult result, LaunchOptions options)
+    {
+    }
+
+    private static Option<string?> DataDirOption()
+    {
+        var option = new Option<string?>("--data-dir") { Description = "The data folder that holds save.dat (default: the game's)", HelpName = "DIR" };
+        option.AcceptLegalFilePathsOnly();
+        return option;
+    }
+
+    private static async Task<int> Run(string? dataDir, CommandLineContext context, Func<SaveFileTool, Task<int>> work)
+    {
+        var settings = ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath);
+        if (settings is null || settings.FindProblems().Count > 0)
+        {
+            context.Error.WriteLine($"error: the save key settings \"Resources/{SavePackerSettings.ResourcePath}.json\" next to the program are missing or invalid");
+            return ExitCodes.Failure;
+        }
+
+        var log = new Log(new ConsoleLogSink(context.Error, colours: false, LogLevel.Warning));
+        return await work(new SaveFileTool(DataFolder.Resolve(dataDir), settings, log));
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quorvel.Engine.Input;
+
+internal enum InputControlKind
+{
+    PointerPosition,
+    PointerPress,
+    Key,
+    GamepadButton,
+    GamepadStick,
+}

@@ -1,0 +1,8 @@
+namespace Quorvel.Engine.Input;
+
+internal enum InputInteraction
+{
+    None,
+    Press,
+    Tap,
+}

@@ -1,0 +1,174 @@
+using System.Runtime.CompilerServices;
+
+namespace Quorvel.Engine.Tweening;
+
+/// <summary>
+/// Advances a world's tweens in the frame's animation stage: game-time tweens by the scaled
+/// frame time, real-time ones by the real frame time. A tween made during a frame first moves
+/// in the next frame, so it ends in the same frame as a timer of the same length started with it. One per world (<see cref="For"/>); a steady frame allocates nothing.
+/// </summary>
+public sealed class TweenRunner : IFrameSystem
+{
+    private static readonly ConditionalWeakTable<World, TweenRunner> Runners = [];
+    private readonly World world;
+    private readonly List<Tween> active = [];
+    private readonly List<Tween> pending = [];
+
+    private TweenRunner(World world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>Live tweens, those made this frame included (not counting tweens inside sequences).</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in active)
+            {
+                count += tween.IsActive ? 1 : 0;
+            }
+
+            foreach (var tween in pending)
+            {
+                count += tween.IsActive && !tween.IsNested ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>The world's runner, added to its animation stage on first use.</summary>
+    public static TweenRunner For(World world)
+    {
+        if (Runners.TryGetValue(world, out var runner))
+        {
+            return runner;
+        }
+
+        runner = new TweenRunner(world);
+        Runners.Add(world, runner);
+        world.AddSystem(FramePhase.Animate, runner);
+        return runner;
+    }
+
+    /// <summary>Kills every live tween whose target is <paramref name="target"/>; with <paramref name="complete"/> they jump to their end first. Returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        var count = KillIn(active, target, complete);
+        return count + KillIn(pending, target, complete);
+    }
+
+    /// <summary>Whether a live, unpaused tween animates <paramref name="target"/>.</summary>
+    public bool IsTweening(object target) => IsTweeningIn(active, target) || IsTweeningIn(pending, target);
+
+    public void KillAll(bool complete = false)
+    {
+        for (var i = 0; i < active.Count; i++)
+        {
+            active[i].Kill(complete);
+        }
+
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (!pending[i].IsNested)
+            {
+                pending[i].Kill(complete);
+            }
+        }
+    }
+
+    void IFrameSystem.Run(World frameWorld)
+    {
+        // A tween counts from the frame after the one it was made in, like a timer: one made in
+        // this frame's updates has had none of this frame's time yet.
+        var frame = world.Time.FrameCount;
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var tween = pending[i];
+            if (!tween.IsActive || tween.IsNested)
+            {
+                continue;
+            }
+
+            if (tween.CreatedFrame < frame)
+            {
+                active.Add(tween);
+            }
+            else
+            {
+                pending[kept++] = tween;
+            }
+        }
+
+        pending.RemoveRange(kept, pending.Count - kept);
+        var gameDelta = world.Time.FrameDeltaTime;
+        var realDelta = world.Time.UnscaledDeltaTime;
+
+        // Tweens made by callbacks below wait in the pending list for the next frame.
+        var count = active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = active[i];
+            if (!tween.IsActive)
+            {
+                continue;
+            }
+
+            if (Tween.IsTargetGone(tween.Target))
+            {
+                tween.KillQuietly();
+                continue;
+            }
+
+            try
+            {
+                tween.Advance(tween.IsRealTime ? realDelta : gameDelta);
+            }
+            catch (Exception e)
+            {
+                tween.KillQuietly();
+                world.Log.Exception(e);
+            }
+        }
+
+        active.RemoveAll(static t => !t.IsActive);
+    }
+
+    internal void Add(Tween tween)
+    {
+        tween.CreatedFrame = world.Time.FrameCount;
+        pending.Add(tween);
+    }
+
+    private static int KillIn(List<Tween> list, object target, bool complete)
+    {
+        var count = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var tween = list[i];
+            if (tween.IsActive && !tween.IsNested && ReferenceEquals(tween.Target, target))
+            {
+                tween.Kill(complete);
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private static bool IsTweeningIn(List<Tween> list, object target)
+    {
+        foreach (var tween in list)
+        {
+            if (tween.IsPlaying && !tween.IsNested && ReferenceEquals(tween.Target, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using Quorvel.Engine.Injection;
+using Quorvel.Engine.Objects;
+using Quorvel.Engine.Routines;
+using Quorvel.Engine.Tweening;
+using Quorvel.Engine.UI;
+
+namespace Quorvel.Input;
+
+/// <summary>
+/// The joystick's graphic. It stays where the layout puts it; while a drag is under way its
+/// <see cref="span"/> (the knob) shifts by up to <see cref="SpanTravel"/> units in the drag
+/// direction, and when the drag ends the knob returns and the graphic fades out. Hidden at
+/// start; <see cref="SetVisible"/> shows or hides it for good (drags still steer while hidden).
+/// </summary>
+public sealed class JoystickView : Component
+{
+    /// <summary>How far the knob moves at full deflection, in canvas units.</summary>
+    public const float SpanTravel = 100f;
+
+    /// <summary>The drag distance in pixels for full deflection, copied into the joystick at start.</summary>
+    public float size = 150f;
+
+    /// <summary>The dead zone in pixels, copied into the joystick at start.</summary>
+    public float threshold = 20f;
+
+    /// <summary>The moving part of the graphic.</summary>
+    public RectTransform? span;
+
+    /// <summary>All images of the graphic, faded together; the images below this object when left empty.</summary>
+    public List<Image> images = [];
+
+    [Inject]
+    private readonly Joystick joystick = null!;
+
+    private bool isVisible = true;
+    private Tween? scaling;
+    private Tween? fade;
+    private Routine? follow;
+
+    public Joystick Joystick => joystick;
+
+    public bool IsVisible => isVisible;
+
+    /// <summary>Shows (alpha 1) or hides (alpha 0) every image of the graphic.</summary>
+    public void SetVisible(bool visible)
+    {
+        isVisible = visible;
+        SetAlpha(visible ? 1f : 0f);
+    }
+
+    protected override void Start()
+    {
+        if (images.Count == 0)
+        {
+            GameObject.GetComponentsInChildren(images, includeInactive: true);
+        }
+
+        joystick.Size = size;
+        joystick.Threshold = threshold;
+        joystick.OnStart += HandleStart;
+        joystick.OnEnd += HandleEnd;
+        SetAlpha(0f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (joystick is null)
+        {
+            return;
+        }
+
+        joystick.OnStart -= HandleStart;
+        joystick.OnEnd -= HandleEnd;
+    }
+
+    private void HandleStart()
+    {
+        if (!isVisible || IsDestroyed)
+        {
+            return;
+        }
+
+        scaling?.Kill();
+        fade?.Kill();
+        StopRoutine(follow);
+        follow = GameObject.ActiveInHierarchy ? StartRoutine(Follow()) : null;
+        SetAlpha(1f);
+    }
+
+    private void HandleEnd()
+    {
+        if (!isVisible || IsDestroyed)
+        {
+            return;
+        }
+
+        StopRoutine(follow);
+        follow = null;
+        if (span is not null)
+        {
+            scaling = span.Transform.TweenScaleX(1f, 0.2f);
+            span.AnchoredPosition = Vector2.Zero;
+        }
+
+        fade = Tweens.To(World, static () => 1f, SetAlpha, 0f, 0.2f).From(1f).SetTarget(this);
+    }
+
+    private IEnumerator Follow()
+    {
+        while (true)
+        {
+            if (span is not null)
+            {
+                var direction = joystick.Direction;
+                span.AnchoredPosition = new Vector2(SpanTravel * direction.X, SpanTravel * direction.Y);
+            }
+
+            yield return null;
+        }
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        foreach (var image in images)
+        {
+            if (!image.IsDestroyed)
+            {
+                image.Alpha = alpha;
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Orvexis.Saves;
+
+/// <summary>Always takes the local save.</summary>
+public sealed class LocalOnlyConflictSolver : IAutoConflictSolver
+{
+    public ConflictSolveResult Solve(SaveData local, SaveData remote) => new(ConflictSolveStatus.Forced, local);
+}

@@ -1,0 +1,7 @@
+namespace Orvexis.Saves;
+
+/// <summary>Always takes the remote save.</summary>
+public sealed class RemoteOnlyConflictSolver : IAutoConflictSolver
+{
+    public ConflictSolveResult Solve(SaveData local, SaveData remote) => new(ConflictSolveStatus.Forced, remote);
+}

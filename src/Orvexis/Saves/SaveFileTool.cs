@@ -1,0 +1,143 @@
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Quorvel.Engine.Logging;
+
+namespace Orvexis.Saves;
+
+/// <summary>
+/// Reads and writes "save.dat" of a data folder outside the game, for people who debug saves:
+/// <see cref="Dump"/> prints the decrypted document, <see cref="Pack"/> writes a save from such a
+/// document through the game's safe write. Bad input gives a message and <see cref="BadInput"/>;
+/// the existing save is then left untouched.
+/// </summary>
+public sealed class SaveFileTool
+{
+    public const int Success = 0;
+    public const int WriteFailed = 1;
+    public const int BadInput = 2;
+
+    private readonly string saveFile;
+    private readonly SavePacker packer;
+    private readonly ILog log;
+
+    public SaveFileTool(string dataFolder, SavePackerSettings settings, ILog log)
+    {
+        saveFile = Path.Combine(dataFolder, LocalSaveWorker.FileName);
+        packer = new SavePacker(settings, log);
+        this.log = log;
+    }
+
+    /// <summary>Writes the document of "save.dat" as indented JSON to <paramref name="output"/>.</summary>
+    public async Task<int> Dump(TextWriter output, TextWriter error)
+    {
+        byte[]? bytes;
+        try
+        {
+            bytes = await new LocalSaveWorker(saveFile, log, packer.IsReadable).Read(null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"error: \"{saveFile}\" can not be read: {e.Message}");
+            return BadInput;
+        }
+
+        if (bytes is null)
+        {
+            error.WriteLine($"error: there is no save: \"{saveFile}\" does not exist");
+            return BadInput;
+        }
+
+        JObject? document;
+        try
+        {
+            document = packer.Unpack(bytes);
+        }
+        catch (JsonException)
+        {
+            error.WriteLine($"error: \"{saveFile}\" is not a save this build can read (another key, or damaged)");
+            return BadInput;
+        }
+
+        output.WriteLine(document!.ToString(Formatting.Indented));
+        return Success;
+    }
+
+    /// <summary>Writes a save from the JSON document in <paramref name="jsonFile"/> (UTF-8) after checking that the game can read it.</summary>
+    public async Task<int> Pack(string jsonFile, TextWriter output, TextWriter error)
+    {
+        string text;
+        try
+        {
+            text = await File.ReadAllTextAsync(jsonFile, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"error: \"{jsonFile}\" can not be read: {e.Message}");
+            return BadInput;
+        }
+
+        SaveModel model;
+        try
+        {
+            model = ToModel(text, error);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or OverflowException or InvalidDataException)
+        {
+            error.WriteLine($"error: \"{jsonFile}\" is not a save document: {e.Message}");
+            return BadInput;
+        }
+
+        var parser = new SaveParser();
+        var raw = packer.Pack(parser.ToJson(model));
+        bool written;
+        await SaveWorker.LockingObject.WaitAsync();
+        try
+        {
+            written = await new LocalSaveWorker(saveFile, log).Write(raw, null);
+        }
+        finally
+        {
+            SaveWorker.LockingObject.Release();
+        }
+
+        if (!written)
+        {
+            error.WriteLine($"error: \"{saveFile}\" could not be written; the previous save is kept");
+            return WriteFailed;
+        }
+
+        output.WriteLine($"wrote \"{saveFile}\": {model.Components.Count} records, serialization version {model.Header.Version}");
+        return Success;
+    }
+
+    private static SaveModel ToModel(string text, TextWriter error)
+    {
+        using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None, MaxDepth = SavePacker.MaxDepth };
+        var document = JObject.Load(reader, new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Replace });
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonToken.Comment)
+            {
+                throw new JsonReaderException("more text follows the document");
+            }
+        }
+
+        // The game would drop such a document whole at its next start.
+        if (new DropOlderSavesConverter(Serialization.MinimumVersion).CanConvert(document))
+        {
+            throw new InvalidDataException($"its serializationVersion is below {Serialization.MinimumVersion}, the oldest this build reads");
+        }
+
+        var keys = SaveComponentTypes.All.Select(SaveComponentTypes.KeyOf).ToHashSet(StringComparer.Ordinal);
+        foreach (var property in document.Properties())
+        {
+            if (property.Name != "header" && !keys.Contains(property.Name))
+            {
+                error.WriteLine($"warning: \"{property.Name}\" is not a save record of this build and is left out");
+            }
+        }
+
+        return new SaveParser().FromJson(document) ?? throw new InvalidDataException("the document is empty");
+    }
+}
