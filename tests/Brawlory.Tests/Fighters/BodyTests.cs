@@ -185,6 +185,48 @@ public sealed class BodyTests
         Assert.Equal(special, fighter.CharacterAnimator.GetCurrentSpecialAnimation());
     }
 
+    [Theory]
+    // The fighter clips' events, logged at the end of the 0.05 s step that passes them (an event at 0 in
+    // the first step); the push stance loops every 0.6 s.
+    [InlineData("Push", "PunchStart@0.15 PunchEnd@0.40 PunchStart@0.75 PunchEnd@1.00")]
+    [InlineData("Attack1", "SimpleAttackStart@0.05 PunchStart@0.10 PunchEnd@0.30 SimpleAttackEnd@0.45")]
+    [InlineData("Attack2", "SimpleAttackStart@0.05 PunchStart@0.10 PunchEnd@0.30 SimpleAttackEnd@0.45")]
+    [InlineData("Attack3", "SpecialAttackStart@0.05 SpecialAttackEnd@0.70")]
+    [InlineData("Grab", "GrabStart@0.25 GrabEnd@0.45")]
+    [InlineData("Throw", "Throw@0.15")]
+    public void The_fight_clips_raise_their_events_at_fixed_times(string state, string expected)
+    {
+        using var arena = new Arena();
+        var fighter = arena.Add("Fighter", Vector3.Zero);
+        var animator = fighter.CharacterAnimator.Animator;
+        var log = new List<string>();
+        var events = fighter.Model.GameObject.GetComponent<CharacterAnimationEvents>()!;
+        var time = 0f;
+        foreach (var (name, notification) in ((string, Tools.Notification)[])[
+            ("PunchStart", events.OnPunchStarted), ("PunchEnd", events.OnPunchEnded),
+            ("SimpleAttackStart", events.OnSimpleAttackStarted), ("SimpleAttackEnd", events.OnSimpleAttackEnded),
+            ("SpecialAttackStart", events.OnSpecialAttackStarted), ("SpecialAttackEnd", events.OnSpecialAttackEnded),
+            ("GrabStart", events.OnGrabStarted), ("GrabEnd", events.OnGrabEnded), ("Throw", events.OnThrow)])
+        {
+            notification.Add(() => log.Add($"{name}@{time:F2}"));
+        }
+
+        animator.Play(state, 1);
+        if (state == "Push")
+        {
+            animator.SetBool("Push", true);
+        }
+
+        // Steps of 0.05 s land exactly on the event times.
+        for (var step = 0; step < 21; step++)
+        {
+            time = (step + 1) * 0.05f;
+            animator.Advance(0.05f);
+        }
+
+        Assert.Equal(expected, string.Join(' ', log));
+    }
+
     [Fact]
     public void Random_attacks_and_dances_fire_one_of_their_triggers()
     {
