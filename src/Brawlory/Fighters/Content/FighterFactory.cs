@@ -7,7 +7,7 @@ namespace Quorvel.Brawlory.Characters;
 
 /// <summary>
 /// Makes ready fighters from the templates: a fighter with a model under its root at the feet,
-/// initialised as a computer fighter or with the player's values. For set-ups without a level
+/// initialised as a computer fighter or as the player's <see cref="PlayerFighter"/>. For set-ups without a level
 /// (tests, the sandbox); the level's placement does the same with its own factories.
 /// </summary>
 public static class FighterFactory
@@ -30,7 +30,7 @@ public static class FighterFactory
     {
         RegisterTemplates(world);
         var model = world.Instantiate(CharacterModelTemplate.Path);
-        var root = world.Resources.Instantiate(world.Resources.GetTemplate(FighterTemplate.Path)!, position, null, parent);
+        var root = world.Resources.Instantiate(world.Resources.GetTemplate(player ? FighterTemplate.PlayerPath : FighterTemplate.Path)!, position, null, parent);
         if (name is not null)
         {
             root.Name = name;
@@ -55,6 +55,11 @@ public static class FighterFactory
             FighterEffects.Find(modelTransform, FighterEffects.ReceivedDamageName),
             FighterEffects.Find(modelTransform, FighterEffects.FallToGroundName),
             FighterEffects.Find(modelTransform, FighterEffects.PunchName));
+        if (fighter is PlayerFighter playerFighter)
+        {
+            playerFighter.FightData = fightData;
+        }
+
         return fighter;
     }
 }

@@ -18,12 +18,23 @@ public static class FighterTemplate
 {
     public const string Path = "Characters/Fighter";
 
+    /// <summary>The same object with a <see cref="PlayerFighter"/> in place of the <see cref="Fighter"/>.</summary>
+    public const string PlayerPath = "Characters/PlayerFighter";
+
     /// <summary>Downward force on a knocked-down or thrown fighter, on top of gravity.</summary>
     public static readonly Vector3 ConstantForce = new(0f, -20f, 0f);
 
-    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
+    public static void Register(ResourceStore resources)
+    {
+        resources.RegisterTemplate(Path, Build);
+        resources.RegisterTemplate(PlayerPath, BuildPlayer);
+    }
 
-    public static void Build(GameObject root)
+    public static void Build(GameObject root) => Build(root, player: false);
+
+    public static void BuildPlayer(GameObject root) => Build(root, player: true);
+
+    private static void Build(GameObject root, bool player)
     {
         FighterLayers.Apply(root.World.GetPhysics().Layers);
         root.Layer = FighterLayers.Root;
@@ -37,7 +48,7 @@ public static class FighterTemplate
         capsule.Height = 2f;
         capsule.Radius = 0.5f;
         root.AddComponent<Engine.Physics.ConstantForce>().Force = ConstantForce;
-        root.AddComponent<Fighter>();
+        root.AddComponent(player ? new PlayerFighter() : new Fighter());
 
         var bodyCollider = Child(root, "BodyCollider", FighterLayers.Body, Vector3.Zero);
         var bodyShape = bodyCollider.AddComponent<CapsuleCollider>();
