@@ -120,6 +120,58 @@ public sealed class WindowTests
         Assert.False(window.IsHidden);
     }
 
+    [Theory]
+    [InlineData("close", "opening closing closed", false, true)]
+    [InlineData("hide", "opening", false, false)]
+    [InlineData("hide-show", "opening opening opened", true, false)]
+    public void A_fade_that_ends_after_a_later_request_does_not_speak_for_the_window(string requests, string expected, bool active, bool destroyed)
+    {
+        using var ui = new UiFixture();
+        ui.Template<SlidingWindow>(root => UiFixture.Slide(root, 100));
+        var window = ui.Builder.CreateWindow<SlidingWindow>();
+        ui.Test.Frame(2);
+
+        foreach (var request in requests.Split('-'))
+        {
+            switch (request)
+            {
+                case "close":
+                    window.Close();
+                    break;
+                case "hide":
+                    window.Hide();
+                    break;
+                default:
+                    ui.Test.Frame();
+                    window.Show();
+                    break;
+            }
+        }
+
+        ui.Test.Frame(10);
+
+        Assert.Equal(expected, string.Join(' ', ui.Events.Select(e => e[..e.IndexOf('@', StringComparison.Ordinal)])));
+        Assert.Equal(destroyed, window.IsDestroyed);
+        if (!destroyed)
+        {
+            Assert.Equal(active, window.GameObject.ActiveSelf);
+            Assert.Equal(!active, window.IsHidden);
+        }
+    }
+
+    [Fact]
+    public void A_window_destroyed_without_closing_is_no_longer_listed()
+    {
+        using var ui = new UiFixture();
+        ui.Template<PlainWindow>();
+        var window = ui.Builder.CreateWindow<PlainWindow>();
+
+        window.GameObject.Destroy();
+
+        Assert.Empty(ui.Builder.CurrentWindows);
+        Assert.False(ui.Builder.IsAnyWindowsOpened);
+    }
+
     [Fact]
     public void A_background_sits_behind_its_window_closes_it_on_click_and_goes_when_closing_starts()
     {
