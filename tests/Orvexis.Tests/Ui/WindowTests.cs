@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvexis.Ui;
+using Quorvel.Engine.Animation;
 using Orvexis.Ui.Faders;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Objects;
@@ -297,14 +298,19 @@ public sealed class WindowTests
     public void A_clouds_fader_hides_the_window_under_the_clouds_for_its_duration_of_real_time()
     {
         using var ui = new UiFixture(frameSeconds: 0.25);
-        var clouds = new GameObject(ui.Test.World, "Clouds", active: true, ui.Canvas.Transform).AddComponent<CloudsTransition>();
+        var cloudsObject = new GameObject(ui.Test.World, "Clouds", active: true, ui.Canvas.Transform);
+        var animator = cloudsObject.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Clouds").AddParameter("CloudTransitionFX", AnimatorControllerParameterType.Bool);
+        var clouds = cloudsObject.AddComponent<CloudsTransition>();
         ui.Template<PlainWindow>(root => root.AddComponent<CloudsFader>().duration = 1f);
         ui.Test.World.Time.TimeScale = 0f;
 
         var window = ui.Builder.CreateWindow<PlainWindow>();
         Assert.False(window.GameObject.ActiveSelf);
         Assert.True(clouds.Parameter);
+        Assert.True(animator.GetBool("CloudTransitionFX"));
         ui.Test.Frame(4);
+        Assert.False(animator.GetBool("CloudTransitionFX"));
 
         Assert.True(window.GameObject.ActiveSelf);
         Assert.False(clouds.Parameter);
