@@ -4,6 +4,7 @@ namespace Quorvel.Engine;
 public sealed class ApplicationState
 {
     private int targetFrameRate = 60;
+    private volatile bool quitRequested;
 
     internal ApplicationState(string version, string persistentDataPath)
     {
@@ -37,7 +38,8 @@ public sealed class ApplicationState
 
     public bool IsPaused { get; private set; }
 
-    public bool IsQuitRequested { get; private set; }
+    /// <summary>True once <see cref="Quit"/> was called, from any thread.</summary>
+    public bool IsQuitRequested => quitRequested;
 
     public bool IsQuitting { get; private set; }
 
@@ -51,8 +53,8 @@ public sealed class ApplicationState
 
     public event Action<int>? TargetFrameRateChanged;
 
-    /// <summary>Asks the host to stop after the current frame.</summary>
-    public void Quit() => IsQuitRequested = true;
+    /// <summary>Asks the host to stop after the current frame; safe from any thread.</summary>
+    public void Quit() => quitRequested = true;
 
     /// <summary>Called by the host when the window gains or loses focus.</summary>
     public void NotifyFocus(bool focused)

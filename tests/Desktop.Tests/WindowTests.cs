@@ -4,14 +4,23 @@ namespace Brawlory.Desktop.Tests;
 
 public sealed class WindowTests
 {
+    /// <summary>xvfb-run searching upwards from a random display number, so parallel runs rarely meet.</summary>
+    private static string[] VirtualDisplay() =>
+        ["xvfb-run", "-a", "-n", Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
+
     [XvfbFact]
     public async Task The_window_draws_the_scene_and_writes_the_last_frame_as_a_png()
     {
         using var folder = new TempFolder();
         var screenshot = folder.File("shot.png");
-        var result = await DesktopProcess.RunAsync(
-            ["--demo", "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")],
-            wrapper: ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"]);
+        string[] arguments = ["--demo", "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")];
+        var result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
+        if (result.ExitCode == Hosting.ExitCodes.NoDisplay)
+        {
+            // Two virtual displays started at the same moment on a shared machine can race for
+            // one display number; that is the machine's hiccup, not the program's, so try once more.
+            result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
+        }
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(screenshot), ColorComponents.RedGreenBlue);

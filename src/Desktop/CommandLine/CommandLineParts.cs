@@ -1,3 +1,5 @@
+using Brawlory.Desktop.Sandbox;
+
 namespace Brawlory.Desktop.CommandLine;
 
 /// <summary>The parts of the command line; a new option or subcommand is one part added here.</summary>
@@ -10,5 +12,6 @@ internal static class CommandLineParts
         new TargetOptionsPart(),
         new ShowOptionsPart(),
         new SaveCommandsPart(),
+        new SandboxOptionsPart(),
     ];
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Brawlory.Desktop.Hosting;
 using Orvexis.Saves;
 using Quorvel.Engine.Logging;
@@ -9,6 +10,7 @@ namespace Brawlory.Desktop.CommandLine;
 /// The save file tool: "save dump [--data-dir DIR]" prints the decrypted document of "save.dat" as
 /// indented JSON; "save pack FILE.json [--data-dir DIR]" writes "save.dat" from such a document.
 /// Bad input prints a message and exits with <see cref="ExitCodes.Usage"/>, leaving the save as it was.
+/// The folder may also be given before "save", as for a game run ("--data-dir DIR save dump").
 /// </summary>
 internal sealed class SaveCommandsPart : ICommandLinePart
 {
@@ -16,13 +18,13 @@ internal sealed class SaveCommandsPart : ICommandLinePart
     {
         var dumpFolder = DataDirOption();
         var dump = new Command("dump", "Print the decrypted document of save.dat as indented JSON") { dumpFolder };
-        dump.SetAction((result, _) => Run(result.GetValue(dumpFolder), context, tool => tool.Dump(context.Output, context.Error)));
+        dump.SetAction((result, _) => Run(result, dumpFolder, context, tool => tool.Dump(context.Output, context.Error)));
 
         var file = new Argument<FileInfo>("FILE.json") { Description = "A save document as printed by 'save dump'" };
         file.AcceptLegalFilePathsOnly();
         var packFolder = DataDirOption();
         var pack = new Command("pack", "Write save.dat from a JSON save document, through the game's safe write") { file, packFolder };
-        pack.SetAction((result, _) => Run(result.GetValue(packFolder), context, tool => tool.Pack(result.GetValue(file)!.FullName, context.Output, context.Error)));
+        pack.SetAction((result, _) => Run(result, packFolder, context, tool => tool.Pack(result.GetValue(file)!.FullName, context.Output, context.Error)));
 
         root.Add(new Command("save", "Inspect the save file of a data folder") { dump, pack });
     }
@@ -38,8 +40,13 @@ internal sealed class SaveCommandsPart : ICommandLinePart
         return option;
     }
 
-    private static async Task<int> Run(string? dataDir, CommandLineContext context, Func<SaveFileTool, Task<int>> work)
+    private static async Task<int> Run(ParseResult result, Option<string?> folderOption, CommandLineContext context, Func<SaveFileTool, Task<int>> work)
     {
+        if (!TryReadDataDir(result, folderOption, context.Error, out var dataDir))
+        {
+            return ExitCodes.Usage;
+        }
+
         var settings = ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath);
         if (settings is null || settings.FindProblems().Count > 0)
         {
@@ -49,5 +56,31 @@ internal sealed class SaveCommandsPart : ICommandLinePart
 
         var log = new Log(new ConsoleLogSink(context.Error, colours: false, LogLevel.Warning));
         return await work(new SaveFileTool(DataFolder.Resolve(dataDir), settings, log));
+    }
+
+    /// <summary>
+    /// The folder given after the subcommand or before "save"; without this, a folder given before
+    /// "save" would be parsed and ignored, and "save pack" would write into the game's own folder.
+    /// </summary>
+    private static bool TryReadDataDir(ParseResult result, Option<string?> folderOption, TextWriter error, out string? dataDir)
+    {
+        dataDir = result.GetValue(folderOption);
+        foreach (var child in result.RootCommandResult.Children)
+        {
+            if (child is not OptionResult { Implicit: false } given || given.Option.Name != folderOption.Name || given.GetValueOrDefault<string?>() is not { } before)
+            {
+                continue;
+            }
+
+            if (dataDir is not null && DataFolder.Resolve(dataDir) != DataFolder.Resolve(before))
+            {
+                error.WriteLine($"error: {folderOption.Name} is given twice, with different folders: \"{before}\" and \"{dataDir}\"");
+                return false;
+            }
+
+            dataDir = before;
+        }
+
+        return true;
     }
 }

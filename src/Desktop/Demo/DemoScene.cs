@@ -108,7 +108,7 @@ internal static class DemoScene
         return canvas;
     }
 
-    /// <summary>The joystick's ring and knob, bottom left; it shows while a drag steers.</summary>
+    /// <summary>The joystick's ring and knob: centred where a mouse drag begins (bottom left for the keys); it shows while a drag steers.</summary>
     private static void BuildJoystick(World world, GameObject canvas, DiContainer container)
     {
         var joystick = UiElement(world, "Joystick", canvas.Transform, new Vector2(0f, 0f), new Vector2(330f, 330f), new Vector2(300f, 300f));
@@ -127,6 +127,7 @@ internal static class DemoScene
         view.size = 150f;
         view.threshold = 15f;
         view.span = knob.GetComponent<RectTransform>();
+        joystick.AddComponent<JoystickPlacement>();
         container.InjectGameObject(joystick);
     }
 

@@ -18,6 +18,7 @@ internal static class HeadlessRun
 
         string summary;
         using (var host = new EngineHost(context.WorldOptions(headless: true), new VirtualClock()))
+        using (StopSignals.Listen(host.World))
         {
             context.Setup.Setup(host.World);
             host.ResetStatistics();

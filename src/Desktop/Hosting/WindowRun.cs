@@ -32,6 +32,7 @@ internal static class WindowRun
 
         var screenshot = window.Screenshot is null ? null : Path.GetFullPath(window.Screenshot);
         using var host = new EngineHost(context.WorldOptions(headless: false));
+        using var stopSignals = StopSignals.Listen(host.World);
         backend.Attach(host.World);
         context.Setup.Setup(host.World);
 

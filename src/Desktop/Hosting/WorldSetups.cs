@@ -1,11 +1,14 @@
 using Brawlory.Desktop.CommandLine;
 using Brawlory.Desktop.Demo;
+using Brawlory.Desktop.Sandbox;
 
 namespace Brawlory.Desktop.Hosting;
 
-/// <summary>Which world set-up a run uses: the game, or the demo scene with --demo.</summary>
+/// <summary>Which world set-up a run uses: the game, the demo scene with --demo, or the fighter sandbox with --sandbox.</summary>
 internal static class WorldSetups
 {
     public static IWorldSetup Choose(LaunchOptions options) =>
-        options.Get<ShowOptions>().Demo ? new DemoWorldSetup() : new BrawloryWorldSetup(options.Get<TargetOptions>());
+        options.Get<SandboxOptions>().Enabled ? new SandboxWorldSetup()
+        : options.Get<ShowOptions>().Demo ? new DemoWorldSetup()
+        : new BrawloryWorldSetup(options.Get<TargetOptions>());
 }

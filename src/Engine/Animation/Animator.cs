@@ -323,20 +323,27 @@ public sealed class Animator : Component
             return;
         }
 
-        foreach (var transition in layer.AnyStateTransitions)
+        // Indexed loops: the lists are read-only interfaces, whose enumerators would allocate every frame.
+        if (!state.IgnoresAnyStateTransitions)
         {
-            if ((transition.DestinationState != state.Name || transition.CanTransitionToSelf) && Holds(transition, ref runtime))
+            var any = layer.AnyStateTransitions;
+            for (var i = 0; i < any.Count; i++)
             {
-                Take(layer, transition, ref runtime);
-                return;
+                var transition = any[i];
+                if ((transition.DestinationState != state.Name || transition.CanTransitionToSelf) && Holds(transition, ref runtime))
+                {
+                    Take(layer, transition, ref runtime);
+                    return;
+                }
             }
         }
 
-        foreach (var transition in state.Transitions)
+        var own = state.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (Holds(transition, ref runtime))
+            if (Holds(own[i], ref runtime))
             {
-                Take(layer, transition, ref runtime);
+                Take(layer, own[i], ref runtime);
                 return;
             }
         }
@@ -354,8 +361,10 @@ public sealed class Animator : Component
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var c = 0; c < conditions.Count; c++)
         {
+            var condition = conditions[c];
             var index = IndexOf(condition.Parameter);
             if (index < 0)
             {
@@ -392,8 +401,10 @@ public sealed class Animator : Component
         }
 
         var controller = runtimeController!.Controller;
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var c = 0; c < conditions.Count; c++)
         {
+            var condition = conditions[c];
             var index = controller.IndexOfParameter(condition.Parameter);
             if (index >= 0 && controller.Parameters[index].Type == AnimatorControllerParameterType.Trigger)
             {
@@ -445,8 +456,9 @@ public sealed class Animator : Component
 
         var length = clip.Length;
         var first = fired.Count;
-        foreach (var e in events)
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (!clip.IsLooping)
             {
                 if (After(e.Time, from, includeStart) && e.Time <= to)

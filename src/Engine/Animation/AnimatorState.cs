@@ -17,6 +17,9 @@ public sealed class AnimatorState
 
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Transitions from any state do not leave this state (a final state leaves only by its own transitions).</summary>
+    public bool IgnoresAnyStateTransitions { get; set; }
+
     public IReadOnlyList<AnimatorStateTransition> Transitions => transitions;
 
     public AnimatorStateTransition AddTransition(string destinationState)

@@ -19,6 +19,7 @@ public abstract class Collider : Component
     private bool isTrigger;
 
     internal ColliderShape? Shape;
+    internal TriggerProxy? Trigger;
     internal RigidBody? HostBody;
     internal Rigidbody? Attached;
     internal PhysicsWorld? Physics;
@@ -71,19 +72,19 @@ public abstract class Collider : Component
     public Rigidbody? AttachedRigidbody => Attached;
 
     /// <summary>True while the collider takes part in the physics world.</summary>
-    public bool IsRegistered => Shape is not null;
+    public bool IsRegistered => Shape is not null || Trigger is not null;
 
     /// <summary>The world-space box around the shape; an empty box at the object's position while it is not registered.</summary>
     public Bounds Bounds
     {
         get
         {
-            if (Shape is null)
+            if (Shape is null && Trigger is null)
             {
                 return new Bounds(Transform.Position, Vector3.Zero);
             }
 
-            var box = Shape.WorldBoundingBox;
+            var box = Shape?.WorldBoundingBox ?? Trigger!.WorldBoundingBox;
             return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
         }
     }

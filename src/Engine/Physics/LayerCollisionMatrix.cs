@@ -16,7 +16,7 @@ public sealed class LayerCollisionMatrix
         Array.Fill(rows, uint.MaxValue);
     }
 
-    /// <summary>Counts up on every change, so the physics world can refresh its pairs.</summary>
+    /// <summary>Counts up on every actual change, so the physics world can refresh its pairs.</summary>
     public int Version { get; private set; }
 
     public bool Collides(int layerA, int layerB) => (rows[Check(layerA)] & (1u << Check(layerB))) != 0;
@@ -25,8 +25,11 @@ public sealed class LayerCollisionMatrix
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        Check(layerA);
-        Check(layerB);
+        if (Collides(layerA, layerB) == !ignore)
+        {
+            return;
+        }
+
         if (ignore)
         {
             rows[layerA] &= ~(1u << layerB);

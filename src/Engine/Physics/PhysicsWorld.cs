@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Quorvel.Engine.Objects;
 using Quorvel.Engine.Timing;
 
 namespace Quorvel.Engine.Physics;
@@ -14,24 +13,56 @@ namespace Quorvel.Engine.Physics;
 /// the trigger and collision callbacks of that step. Also answers ray casts and overlap queries.
 /// Main thread only.
 /// </summary>
-public sealed class PhysicsWorld : IFrameSystem
+public sealed partial class PhysicsWorld : IFrameSystem
 {
     private readonly World world;
+
     private readonly Jitter2.World jitter;
+
     private readonly List<Rigidbody> bodies = [];
+
     private readonly List<Collider> staticColliders = [];
+
     private readonly List<Collider> triggers = [];
+
+    private readonly DynamicTree triggerTree = new(static (_, _) => false);
+
+    private readonly int[] solidCount = new int[LayerCollisionMatrix.LayerCount];
+
+    private readonly int[] triggerCount = new int[LayerCollisionMatrix.LayerCount];
+
+    private readonly bool[] queriesSolids = new bool[LayerCollisionMatrix.LayerCount];
+
+    private readonly bool[] queriesTriggers = new bool[LayerCollisionMatrix.LayerCount];
+
     private readonly List<IDynamicTreeProxy> candidates = [];
+
     private readonly List<TriggerPair> events = [];
+
     private readonly List<PendingCollision> collisionEvents = [];
+
     private readonly Dictionary<ulong, ContactPair> contacts = [];
+
     private readonly List<ulong> endedContacts = [];
+
     private readonly DynamicTree.RayCastFilterPre rayFilter;
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, PhysicsWorld> Worlds = new();
+
+    private int solidLayers;
+
+    private int triggerLayers;
+
     private Dictionary<ulong, TriggerPair> currentPairs = [];
+
     private Dictionary<ulong, TriggerPair> previousPairs = [];
+
     private int queryMask;
+
     private bool queryTriggers;
+
     private Rigidbody? queryIgnored;
+
     private int matrixVersion;
 
     private PhysicsWorld(World world)
@@ -66,14 +97,14 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>The physics of <paramref name="world"/>, set up and added to its frame on first use.</summary>
     public static PhysicsWorld Of(World world)
     {
-        var existing = world.GetSystem<PhysicsWorld>();
-        if (existing is not null)
+        if (Worlds.TryGetValue(world, out var existing))
         {
             return existing;
         }
 
         var created = new PhysicsWorld(world);
         world.AddSystem(FramePhase.PhysicsStep, created);
+        Worlds.Add(world, created);
         return created;
     }
 
@@ -92,97 +123,10 @@ public sealed class PhysicsWorld : IFrameSystem
         jitter.Step(seconds, multiThread: false);
         StepCount++;
         SyncObjectsFromBodies();
+        UpdateTriggers();
         FindTriggerPairs();
         RaiseCollisionEvents();
         RaiseTriggerEvents();
-    }
-
-    /// <summary>
-    /// The nearest collider hit by a ray from <paramref name="origin"/> along
-    /// <paramref name="direction"/> within <paramref name="maxDistance"/>, among the layers of
-    /// <paramref name="layerMask"/>. A ray that starts inside a collider hits it at distance 0.
-    /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool hitTriggers = true)
-    {
-        hit = default;
-        var unit = Mathematics.MathUtil.SafeNormalize(direction);
-        if (unit == Vector3.Zero || maxDistance <= 0f)
-        {
-            return false;
-        }
-
-        queryMask = layerMask;
-        queryTriggers = hitTriggers;
-        queryIgnored = null;
-        bool found;
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
-        if (float.IsPositiveInfinity(maxDistance))
-        {
-            found = jitter.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), rayFilter, null, out proxy, out normal, out lambda);
-        }
-        else
-        {
-            found = jitter.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), maxDistance, rayFilter, null, out proxy, out normal, out lambda);
-        }
-
-        if (!found || proxy is not ColliderShape shape)
-        {
-            return false;
-        }
-
-        hit = new RaycastHit(shape.Owner, origin + (unit * lambda), normal.ToNumerics(), lambda);
-        return true;
-    }
-
-    /// <summary>
-    /// Fills <paramref name="results"/> (cleared first) with the colliders of the layers of
-    /// <paramref name="layerMask"/> that overlap a sphere, and answers their number. Allocates nothing
-    /// once the list has grown.
-    /// </summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.Everything, bool hitTriggers = true)
-    {
-        results.Clear();
-        if (radius <= 0f)
-        {
-            return 0;
-        }
-
-        queryMask = layerMask;
-        queryTriggers = hitTriggers;
-        queryIgnored = null;
-        var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
-        candidates.Clear();
-        jitter.DynamicTree.Query(candidates, box);
-        var sphere = SupportPrimitives.CreateSphere(radius);
-        var position = center.ToJ();
-        var identity = JQuaternion.Identity;
-        foreach (var proxy in candidates)
-        {
-            if (!AcceptForQuery(proxy) || proxy is not ColliderShape shape || shape.Owner.HostBody is not { } host)
-            {
-                continue;
-            }
-
-            var orientation = host.Orientation;
-            var hostPosition = host.Position;
-            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, position, hostPosition))
-            {
-                results.Add(shape.Owner);
-            }
-        }
-
-        candidates.Clear();
-        return results.Count;
-    }
-
-    /// <summary>The colliders overlapping a sphere, in a new array.</summary>
-    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = LayerMask.Everything, bool hitTriggers = true)
-    {
-        var results = new List<Collider>();
-        OverlapSphere(center, radius, results, layerMask, hitTriggers);
-        return [.. results];
     }
 
     internal static JSymmetricMatrix InertiaOf(Rigidbody rigidbody)
@@ -271,19 +215,26 @@ public sealed class PhysicsWorld : IFrameSystem
 
     internal void AddCollider(Collider collider)
     {
-        if (collider.Shape is not null)
+        if (collider.IsRegistered)
         {
             return;
         }
 
         collider.Physics = this;
         var owner = FindBody(collider);
+        collider.Attached = owner;
+        collider.RegisteredLayer = collider.GameObject.Layer;
+        owner?.Colliders.Add(collider);
+        if (collider.IsTrigger)
+        {
+            AddTrigger(collider, owner);
+            return;
+        }
+
         RigidBody host;
         if (owner is not null)
         {
             host = owner.Body!;
-            collider.Attached = owner;
-            owner.Colliders.Add(collider);
         }
         else
         {
@@ -296,71 +247,82 @@ public sealed class PhysicsWorld : IFrameSystem
             host.Orientation = collider.Transform.Rotation.ToJ();
             host.BeginCollide += arbiter => OnContactBegan(arbiter, collider.HostBody);
             host.EndCollide += arbiter => OnContactEnded(arbiter, collider.HostBody);
-            collider.Attached = null;
             staticColliders.Add(collider);
         }
 
         collider.HostBody = host;
-        collider.RegisteredLayer = collider.GameObject.Layer;
         ComputeShapePose(collider, out var translation, out var linear);
         collider.ShapeTranslation = translation;
         collider.ShapeLinear = linear;
         collider.Shape = new ColliderShape(collider, collider.CreateInnerShape(), translation.ToJ(), linear);
         host.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
-        if (collider.IsTrigger)
-        {
-            triggers.Add(collider);
-        }
-
+        Count(solidCount, collider.RegisteredLayer, +1);
         if (owner is not null && !owner.IsKinematic && (owner.Constraints & RigidbodyConstraints.FreezeRotation) != RigidbodyConstraints.FreezeRotation)
         {
             owner.ApplyMassAndMotion();
         }
     }
 
+    private void Count(int[] counts, int layer, int change)
+    {
+        counts[layer] += change;
+        var mask = 1 << layer;
+        if (ReferenceEquals(counts, solidCount))
+        {
+            solidLayers = counts[layer] > 0 ? solidLayers | mask : solidLayers & ~mask;
+        }
+        else
+        {
+            triggerLayers = counts[layer] > 0 ? triggerLayers | mask : triggerLayers & ~mask;
+        }
+    }
+
     internal void RemoveCollider(Collider collider)
     {
-        if (collider.Shape is not { } shape || collider.HostBody is not { } host)
+        if (!collider.IsRegistered)
         {
             return;
         }
 
-        if (collider.Attached is { } owner)
+        collider.Attached?.Colliders.Remove(collider);
+        if (collider.Trigger is { } proxy)
         {
-            host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            owner.Colliders.Remove(collider);
+            triggerTree.RemoveProxy(proxy);
+            triggers.Remove(collider);
+            Count(triggerCount, collider.RegisteredLayer, -1);
         }
-        else
+        else if (collider.Shape is { } shape && collider.HostBody is { } host)
         {
-            jitter.Remove(host);
-            staticColliders.Remove(collider);
+            if (collider.Attached is not null)
+            {
+                host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+            else
+            {
+                jitter.Remove(host);
+                staticColliders.Remove(collider);
+            }
+
+            Count(solidCount, collider.RegisteredLayer, -1);
         }
 
-        triggers.Remove(collider);
         DropPairsOf(collider);
         collider.Shape = null;
+        collider.Trigger = null;
         collider.HostBody = null;
         collider.Attached = null;
     }
 
-    /// <summary>Re-adds a collider's shape so that its trigger flag and layer apply to every pair.</summary>
+    /// <summary>Applies a new trigger flag or layer to every pair: the collider is registered again.</summary>
     internal void Refresh(Collider collider)
     {
-        if (collider.Shape is not { } shape || collider.HostBody is not { } host)
+        if (!collider.IsRegistered)
         {
             return;
         }
 
-        host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        host.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        collider.RegisteredLayer = collider.GameObject.Layer;
-        DropContactsOf(collider);
-        triggers.Remove(collider);
-        if (collider.IsTrigger)
-        {
-            triggers.Add(collider);
-        }
-
+        RemoveCollider(collider);
+        AddCollider(collider);
         if (collider.Attached is { } owner)
         {
             owner.ApplyMassAndMotion();
@@ -383,6 +345,12 @@ public sealed class PhysicsWorld : IFrameSystem
         if (collider.Shape is not null)
         {
             UpdateShapePose(collider);
+        }
+        else if (collider.Trigger is { } proxy)
+        {
+            proxy.Shape = TriggerShape(collider);
+            PlaceTrigger(proxy);
+            triggerTree.Update(proxy);
         }
     }
 
@@ -480,9 +448,15 @@ public sealed class PhysicsWorld : IFrameSystem
             for (var c = 0; c < carried.Count; c++)
             {
                 var collider = carried[c];
+                if (collider.Shape is null)
+                {
+                    continue;
+                }
+
                 if (collider.GameObject.Layer != collider.RegisteredLayer)
                 {
                     Refresh(collider);
+                    continue;
                 }
 
                 if (!ReferenceEquals(collider.GameObject, rigidbody.GameObject))
@@ -498,6 +472,7 @@ public sealed class PhysicsWorld : IFrameSystem
             if (collider.GameObject.Layer != collider.RegisteredLayer)
             {
                 Refresh(collider);
+                continue;
             }
 
             var transform = collider.Transform;
@@ -542,197 +517,16 @@ public sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    private bool AcceptForQuery(IDynamicTreeProxy proxy)
-    {
-        if (proxy is not ColliderShape shape)
-        {
-            return false;
-        }
-
-        var collider = shape.Owner;
-        if (collider.IsTrigger && !queryTriggers)
-        {
-            return false;
-        }
-
-        if (queryIgnored is not null && ReferenceEquals(collider.Attached, queryIgnored))
-        {
-            return false;
-        }
-
-        return (queryMask & (1 << collider.GameObject.Layer)) != 0;
-    }
-
-    private void FindTriggerPairs()
-    {
-        (previousPairs, currentPairs) = (currentPairs, previousPairs);
-        currentPairs.Clear();
-        for (var i = 0; i < triggers.Count; i++)
-        {
-            var trigger = triggers[i];
-            if (trigger.Shape is not { } shape || !Layers.CollidesWithAny(trigger.GameObject.Layer))
-            {
-                continue;
-            }
-
-            var box = shape.WorldBoundingBox;
-            candidates.Clear();
-            jitter.DynamicTree.Query(candidates, box);
-            for (var c = 0; c < candidates.Count; c++)
-            {
-                if (candidates[c] is ColliderShape other && Overlaps(trigger, other.Owner))
-                {
-                    var (a, b) = trigger.Id < other.Owner.Id ? (trigger, other.Owner) : (other.Owner, trigger);
-                    currentPairs[Key(a.Id, b.Id)] = new TriggerPair(a, b);
-                }
-            }
-        }
-
-        candidates.Clear();
-    }
-
-    private bool Overlaps(Collider trigger, Collider other)
-    {
-        if (ReferenceEquals(trigger, other) || other.Shape is null || ReferenceEquals(trigger.HostBody, other.HostBody))
-        {
-            return false;
-        }
-
-        // Two triggers find each other twice: the one with the lower id answers for the pair.
-        if (other.IsTrigger && other.Id < trigger.Id)
-        {
-            return false;
-        }
-
-        if (trigger.Attached is null && other.Attached is null)
-        {
-            return false;
-        }
-
-        if (!Layers.Collides(trigger.GameObject.Layer, other.GameObject.Layer))
-        {
-            return false;
-        }
-
-        var hostA = trigger.HostBody!;
-        var hostB = other.HostBody!;
-        return NarrowPhase.Overlap(trigger.Shape!, other.Shape, hostA.Orientation, hostB.Orientation, hostA.Position, hostB.Position);
-    }
-
-    private void RaiseTriggerEvents()
-    {
-        events.Clear();
-        foreach (var pair in currentPairs)
-        {
-            if (!previousPairs.ContainsKey(pair.Key))
-            {
-                events.Add(pair.Value with { Kind = TriggerEventKind.Enter });
-            }
-            else
-            {
-                events.Add(pair.Value with { Kind = TriggerEventKind.Stay });
-            }
-        }
-
-        foreach (var pair in previousPairs)
-        {
-            if (!currentPairs.ContainsKey(pair.Key) && pair.Value.A.IsRegistered && pair.Value.B.IsRegistered)
-            {
-                events.Add(pair.Value with { Kind = TriggerEventKind.Exit });
-            }
-        }
-
-        for (var i = 0; i < events.Count; i++)
-        {
-            var e = events[i];
-            Dispatch(e.A, e.B, e.Kind);
-            Dispatch(e.B, e.A, e.Kind);
-        }
-
-        events.Clear();
-    }
-
-    private void Dispatch(Collider self, Collider other, TriggerEventKind kind)
-    {
-        if (!self.IsRegistered || !other.IsRegistered)
-        {
-            return;
-        }
-
-        DispatchTo(self.GameObject, other, kind);
-        if (self.Attached is { } body && !ReferenceEquals(body.GameObject, self.GameObject))
-        {
-            DispatchTo(body.GameObject, other, kind);
-        }
-    }
-
-    private void DispatchTo(GameObject target, Collider other, TriggerEventKind kind)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (kind)
-                {
-                    case TriggerEventKind.Enter when component is ITriggerListener listener:
-                        listener.OnTriggerEnter(other);
-                        break;
-                    case TriggerEventKind.Exit when component is ITriggerListener listener:
-                        listener.OnTriggerExit(other);
-                        break;
-                    case TriggerEventKind.Stay when component is ITriggerStayListener stay:
-                        stay.OnTriggerStay(other);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                world.Log.Exception(e);
-            }
-        }
-    }
-
-    private void DropPairsOf(Collider collider)
-    {
-        RemoveWhere(currentPairs, collider);
-        RemoveWhere(previousPairs, collider);
-        DropContactsOf(collider);
-    }
-
-    private static void RemoveWhere(Dictionary<ulong, TriggerPair> pairs, Collider collider)
-    {
-        List<ulong>? gone = null;
-        foreach (var pair in pairs)
-        {
-            if (ReferenceEquals(pair.Value.A, collider) || ReferenceEquals(pair.Value.B, collider))
-            {
-                (gone ??= []).Add(pair.Key);
-            }
-        }
-
-        if (gone is not null)
-        {
-            foreach (var key in gone)
-            {
-                pairs.Remove(key);
-            }
-        }
-    }
-
     private void RefreshAllPairs()
     {
         foreach (var rigidbody in bodies.ToArray())
         {
             foreach (var collider in rigidbody.Colliders.ToArray())
             {
-                Refresh(collider);
+                if (collider.Shape is not null)
+                {
+                    Refresh(collider);
+                }
             }
         }
 
@@ -743,172 +537,6 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     private static ulong Key(int a, int b) => ((ulong)(uint)a << 32) | (uint)b;
-
-    private void OnContactBegan(Arbiter arbiter, RigidBody? raisedBy)
-    {
-        // Raised on both bodies: keep the first body's call only.
-        if (!ReferenceEquals(arbiter.Body1, raisedBy))
-        {
-            return;
-        }
-
-        ref var data = ref arbiter.Handle.Data;
-        collisionEvents.Add(new PendingCollision(data.Key.Key1, data.Key.Key2, arbiter.Body1, arbiter.Body2, true, Point(ref data, arbiter.Body1), data.Contact0.Normal.ToNumerics()));
-    }
-
-    private void OnContactEnded(Arbiter arbiter, RigidBody? raisedBy)
-    {
-        if (!ReferenceEquals(arbiter.Body1, raisedBy))
-        {
-            return;
-        }
-
-        ref var data = ref arbiter.Handle.Data;
-        collisionEvents.Add(new PendingCollision(data.Key.Key1, data.Key.Key2, arbiter.Body1, arbiter.Body2, false, Vector3.Zero, Vector3.Zero));
-    }
-
-    private static Vector3 Point(ref ContactData data, RigidBody body1) =>
-        body1.Position.ToNumerics() + data.Contact0.RelativePosition1.ToNumerics();
-
-    private void RaiseCollisionEvents()
-    {
-        if (collisionEvents.Count == 0 && contacts.Count == 0)
-        {
-            return;
-        }
-
-        foreach (var pending in collisionEvents)
-        {
-            var key = ShapeKey(pending.ShapeA, pending.ShapeB);
-            var a = ColliderOf(pending.BodyA, pending.ShapeA);
-            var b = ColliderOf(pending.BodyB, pending.ShapeB);
-            if (pending.Began)
-            {
-                var pair = new ContactPair(pending.BodyA, pending.BodyB, a, b, pending.Point, pending.Normal);
-                contacts[key] = pair;
-                DispatchCollision(pair, CollisionEventKind.Enter);
-            }
-            else if (contacts.Remove(key, out var pair))
-            {
-                DispatchCollision(pair, CollisionEventKind.Exit);
-            }
-        }
-
-        collisionEvents.Clear();
-        foreach (var pair in contacts)
-        {
-            DispatchCollision(pair.Value, CollisionEventKind.Stay);
-        }
-    }
-
-    private static ulong ShapeKey(ulong a, ulong b) => (a * 0x9E3779B97F4A7C15UL) ^ b;
-
-    private static Collider? ColliderOf(RigidBody body, ulong shapeId)
-    {
-        foreach (var shape in body.Shapes)
-        {
-            if (shape.ShapeId == shapeId && shape is ColliderShape colliderShape)
-            {
-                return colliderShape.Owner;
-            }
-        }
-
-        return null;
-    }
-
-    private void DispatchCollision(ContactPair pair, CollisionEventKind kind)
-    {
-        var velocity = pair.BodyA.Velocity.ToNumerics() - pair.BodyB.Velocity.ToNumerics();
-        DispatchCollisionTo(pair.A, pair.BodyA, new Collision(pair.B, pair.BodyB.Tag as Rigidbody, pair.Point, -pair.Normal, velocity), kind);
-        DispatchCollisionTo(pair.B, pair.BodyB, new Collision(pair.A, pair.BodyA.Tag as Rigidbody, pair.Point, pair.Normal, -velocity), kind);
-    }
-
-    private void DispatchCollisionTo(Collider? self, RigidBody body, Collision collision, CollisionEventKind kind)
-    {
-        var target = self?.GameObject ?? (body.Tag as Component)?.GameObject;
-        if (target is null || target.IsDestroyed)
-        {
-            return;
-        }
-
-        DispatchCollisionToObject(target, collision, kind);
-        if (body.Tag is Rigidbody rigidbody && !ReferenceEquals(rigidbody.GameObject, target))
-        {
-            DispatchCollisionToObject(rigidbody.GameObject, collision, kind);
-        }
-    }
-
-    private void DispatchCollisionToObject(GameObject target, Collision collision, CollisionEventKind kind)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (kind)
-                {
-                    case CollisionEventKind.Enter when component is ICollisionListener listener:
-                        listener.OnCollisionEnter(collision);
-                        break;
-                    case CollisionEventKind.Exit when component is ICollisionListener listener:
-                        listener.OnCollisionExit(collision);
-                        break;
-                    case CollisionEventKind.Stay when component is ICollisionStayListener stay:
-                        stay.OnCollisionStay(collision);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                world.Log.Exception(e);
-            }
-        }
-    }
-
-    private void DropContactsOf(Collider collider)
-    {
-        endedContacts.Clear();
-        foreach (var pair in contacts)
-        {
-            if (ReferenceEquals(pair.Value.A, collider) || ReferenceEquals(pair.Value.B, collider))
-            {
-                endedContacts.Add(pair.Key);
-            }
-        }
-
-        foreach (var key in endedContacts)
-        {
-            contacts.Remove(key);
-        }
-
-        endedContacts.Clear();
-    }
-
-    private enum TriggerEventKind
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
-    private enum CollisionEventKind
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
-    private readonly record struct TriggerPair(Collider A, Collider B, TriggerEventKind Kind = TriggerEventKind.Enter);
-
-    private readonly record struct ContactPair(RigidBody BodyA, RigidBody BodyB, Collider? A, Collider? B, Vector3 Point, Vector3 Normal);
-
-    private readonly record struct PendingCollision(ulong ShapeA, ulong ShapeB, RigidBody BodyA, RigidBody BodyB, bool Began, Vector3 Point, Vector3 Normal);
 
     /// <summary>Refuses contacts of triggers and of layers the matrix keeps apart.</summary>
     private sealed class PairFilter(PhysicsWorld physics) : IBroadPhaseFilter

@@ -93,7 +93,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         var edited = text;
         if (input.WentDown(Key.Backspace) && edited.Length > 0)
         {
-            edited = edited[..^1];
+            edited = edited[..WholeCharacters(edited, edited.Length - 1)];
         }
 
         foreach (var c in input.TypedText)
@@ -120,7 +120,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         if (CharacterLimit > 0 && value.Length > CharacterLimit)
         {
-            value = value[..CharacterLimit];
+            value = value[..WholeCharacters(value, CharacterLimit)];
         }
 
         if (string.Equals(value, text, StringComparison.Ordinal))
@@ -136,6 +136,10 @@ public sealed class InputField : Selectable, IPointerClickHandler
             OnValueChanged.Invoke(text);
         }
     }
+
+    /// <summary>A cut at <paramref name="length"/>, moved back so that it splits no character made of two UTF-16 units (an emoji).</summary>
+    private static int WholeCharacters(string value, int length) =>
+        length > 0 && length < value.Length && char.IsHighSurrogate(value[length - 1]) && char.IsLowSurrogate(value[length]) ? length - 1 : length;
 
     private void Refresh()
     {

@@ -28,30 +28,7 @@ public sealed class AppEnvironment
 
     public bool IsDebug => BuildType == BuildType.Debug;
 
-    /// <summary>
-    /// Reads a build type and a platform by name, ignoring case ("release", "android"); a null
-    /// name keeps the given default. Throws <see cref="ArgumentException"/> for any other name.
-    /// </summary>
-    public static AppEnvironment Parse(string? buildType, string? platform, BuildType defaultBuildType, PlatformType defaultPlatform)
-    {
-        var build = buildType is null ? defaultBuildType : ParseName<BuildType>(buildType, "build type", "debug, release");
-        var place = platform is null ? defaultPlatform : ParseName<PlatformType>(platform, "platform", "editor, ios, android");
-        return new AppEnvironment(build, place);
-    }
-
     public override string ToString() => $"{Platform}/{BuildType}";
-
-    private static T ParseName<T>(string text, string what, string choices) where T : struct, Enum
-    {
-        // Names only: a number would pass Enum.TryParse and could name a combination of flags.
-        if (text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse<T>(text, ignoreCase: true, out var value)
-            && IsSingleFlag(Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture)))
-        {
-            return value;
-        }
-
-        throw new ArgumentException($"Unknown {what} '{text}'; use one of: {choices}");
-    }
 
     private static bool IsSingleFlag(int value) => value > 0 && (value & (value - 1)) == 0;
 }

@@ -10,7 +10,7 @@ namespace Quorvel.Input;
 /// "DesktopControls": WASD, the arrows and a gamepad's left stick steer the same
 /// <see cref="Joystick"/> as a pointer drag does (a full push is a drag of the joystick's size),
 /// and Space or the gamepad's south button raise <see cref="OnAction"/> for the action button.
-/// A pointer drag wins over the keys while it lasts.
+/// A pointer drag wins over the keys while it lasts; keys still held when it ends steer again.
 /// </summary>
 public sealed class DesktopControls : IInitializable, IDisposable
 {
@@ -27,6 +27,7 @@ public sealed class DesktopControls : IInitializable, IDisposable
     private readonly IInputProvider provider = null!;
 
     private InputActionAsset? asset;
+    private InputAction? steer;
     private DragInfo? steering;
     private bool pointerDragging;
 
@@ -44,7 +45,7 @@ public sealed class DesktopControls : IInitializable, IDisposable
         }
 
         asset = InputActionAsset.FromJson(world, EmbeddedActionDefinitions.Read(DefinitionName));
-        var steer = asset.FindAction("Desktop/Steer")!;
+        steer = asset.FindAction("Desktop/Steer")!;
         steer.Performed += c => Steer(c.ReadValue<Vector2>());
         steer.Canceled += _ => Steer(Vector2.Zero);
         asset.FindAction("Desktop/Action")!.Performed += _ => OnAction?.Invoke();
@@ -102,5 +103,14 @@ public sealed class DesktopControls : IInitializable, IDisposable
         steering = null;
     }
 
-    private void PointerDragEnded(DragInfo drag) => pointerDragging = false;
+    private void PointerDragEnded(DragInfo drag)
+    {
+        pointerDragging = false;
+
+        // Keys still held (a click on a button while walking) take the joystick back at once.
+        if (steer is { Enabled: true } action && action.ReadValue<Vector2>() is var held && held != Vector2.Zero)
+        {
+            Steer(held);
+        }
+    }
 }

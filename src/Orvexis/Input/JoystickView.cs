@@ -91,13 +91,25 @@ public sealed class JoystickView : Component
 
     private void HandleEnd()
     {
-        if (!isVisible || IsDestroyed)
+        if (IsDestroyed)
         {
             return;
         }
 
+        // A drag that began while the graphic was shown and ends after it was hidden still lets
+        // go of the knob: otherwise it would be shown off-centre when the graphic comes back.
         StopRoutine(follow);
         follow = null;
+        if (!isVisible)
+        {
+            if (span is not null)
+            {
+                span.AnchoredPosition = Vector2.Zero;
+            }
+
+            return;
+        }
+
         if (span is not null)
         {
             scaling = span.Transform.TweenScaleX(1f, 0.2f);

@@ -40,7 +40,8 @@ public sealed class StartProcessingSavesCommand : Command
             || (result.Status == ConflictSolveStatus.Forced && result.Result is not { IsEmpty: false })
             || result.Result is null;
         var chosen = startFromDefaults ? new InitialSaveData() : result.Result!;
-        if (chosen.Result is { } model)
+        // Only debug builds dump; the others don't build the text at all.
+        if (dumps.WriteLoaded && chosen.Result is { } model)
         {
             dumps.DumpLoaded(savePipeline.ToJson(model));
         }

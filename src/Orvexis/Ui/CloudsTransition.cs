@@ -1,3 +1,4 @@
+using Quorvel.Engine.Animation;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.Tweening;
 using Quorvel.Engine.UI;
@@ -6,8 +7,9 @@ namespace Orvexis.Ui;
 
 /// <summary>
 /// A full-screen cloud effect between screens. <see cref="Show"/> sets its animation parameter
-/// <see cref="key"/> to true and <see cref="Hide"/> to false; the clouds fade in and out with it
-/// through the canvas group on the object.
+/// <see cref="key"/> to true and <see cref="Hide"/> to false, on the <see cref="Animator"/> of the
+/// object when it has one; the clouds also fade in and out with it through the canvas group on
+/// the object.
 /// </summary>
 public sealed class CloudsTransition : Component
 {
@@ -35,6 +37,7 @@ public sealed class CloudsTransition : Component
     private void SetParameter(bool value)
     {
         Parameter = value;
+        GetComponent<Animator>()?.SetBool(key, value);
         if (group is null)
         {
             return;

@@ -33,10 +33,27 @@ public sealed class UiBuilder : IWindowsChecker
     /// </summary>
     public Dictionary<string, Template?> Cache => Caches.GetValue(world, static _ => []);
 
-    /// <summary>A copy of the windows made by this builder that have not begun closing, in creation order.</summary>
-    public IReadOnlyList<Window> CurrentWindows => [.. currentWindows];
+    /// <summary>
+    /// A copy of the windows made by this builder that have not begun closing, in creation order.
+    /// A window destroyed without closing (its scene went away) is not among them.
+    /// </summary>
+    public IReadOnlyList<Window> CurrentWindows
+    {
+        get
+        {
+            ForgetDestroyed();
+            return [.. currentWindows];
+        }
+    }
 
-    public bool IsAnyWindowsOpened => currentWindows.Count > 0;
+    public bool IsAnyWindowsOpened
+    {
+        get
+        {
+            ForgetDestroyed();
+            return currentWindows.Count > 0;
+        }
+    }
 
     /// <summary>
     /// Creates, shows (with <paramref name="options"/> when given) and lists a window of type
@@ -111,6 +128,8 @@ public sealed class UiBuilder : IWindowsChecker
     /// <summary>Shows a short message in an <see cref="InfoPopUp"/>.</summary>
     public InfoPopUp ShowInfoPopUp(string text) =>
         CreateWindowWithOptions<InfoPopUp>(new InfoPopUpOptions { Text = text }, UiRootType.Local, false);
+
+    private void ForgetDestroyed() => currentWindows.RemoveAll(static w => w.IsDestroyed);
 
     private UiRoot FindRoot(UiRootType rootType)
     {

@@ -19,6 +19,9 @@ public abstract class Window : UiElement
 
     private UiFader? fader;
 
+    // Counts the show and hide requests: a fade that ends after a later request was made no longer speaks for the window.
+    private int fadeRequest;
+
     public event Action? Opening;
 
     public event Action? Opened;
@@ -44,7 +47,11 @@ public abstract class Window : UiElement
     /// <summary>Pop-ups open under the root's pop-up parent.</summary>
     public virtual bool IsPopup => false;
 
-    /// <summary>Activates the window, raises <see cref="Opening"/> and fades in; at the end it is shown, raises <see cref="Opened"/> and runs <see cref="OnWindowOpened"/>.</summary>
+    /// <summary>
+    /// Activates the window, raises <see cref="Opening"/> and fades in; at the end it is shown,
+    /// raises <see cref="Opened"/> and runs <see cref="OnWindowOpened"/> (not when it was hidden or
+    /// began closing before the fade ended).
+    /// </summary>
     public void Show()
     {
         if (!GameObject.ActiveSelf)
@@ -53,21 +60,30 @@ public abstract class Window : UiElement
         }
 
         Opening?.Invoke();
+        var request = ++fadeRequest;
         Fader.FadeIn(() =>
         {
+            // Closed or hidden again while fading in: the window never counts as opened.
+            if (request != fadeRequest || IsClosing || IsDestroyed)
+            {
+                return;
+            }
+
             IsHidden = false;
             Opened?.Invoke();
             OnWindowOpened();
         });
     }
 
-    /// <summary>Fades out and deactivates the window; it is not destroyed and stays listed.</summary>
+    /// <summary>Fades out and deactivates the window (unless it is shown again first); it is not destroyed and stays listed.</summary>
     public virtual void Hide()
     {
         IsHidden = true;
+        var request = ++fadeRequest;
         Fader.FadeOut(() =>
         {
-            if (!IsDestroyed)
+            // Shown again while fading out: the window stays up.
+            if (request == fadeRequest && !IsDestroyed)
             {
                 GameObject.SetActive(false);
             }

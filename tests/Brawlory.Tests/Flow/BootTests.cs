@@ -69,19 +69,20 @@ public sealed class BootTests
         Assert.True(game.RunUntilFired<GameSceneLoaded>(maxFrames: 600));
         game.RunFrames(30);
 
-        var chain = game.Resolve<StartAppChain>().Commands.Select(t => t.Name).ToList();
+        string[] chain =
+        [
+            nameof(InitSplashCommand), "InitConfigsFetchingCommand", "StartProcessingSavesCommand", nameof(StartModulesCommand),
+            "ApplyFetchedConfigsCommand", "WaitAndApplySaveCommand", "TryUnblockSavesCommand", nameof(SwitchToGameCommand), nameof(RemoveSplashCommand),
+        ];
+        Assert.Equal(chain, game.Resolve<StartAppChain>().Commands.Select(t => t.Name));
         Assert.Equal(chain, ChainProgress(game));
-        Assert.Equal(nameof(InitSplashCommand), chain[0]);
-        Assert.Equal(nameof(RemoveSplashCommand), chain[^1]);
-        Assert.True(chain.IndexOf(nameof(StartModulesCommand)) < chain.IndexOf(nameof(SwitchToGameCommand)));
 
         Assert.Single(game.FiredOf<StartApp>());
         var loaded = Assert.Single(game.Fired, f => f.Signal is GameSceneLoaded);
         Assert.Equal(gameSceneFrame + 1, loaded.Frame);
 
-        Assert.Equal([Scenes.Splash, "Splash+Loader"], game.SceneHistory.Take(2));
-        Assert.Equal("Loader+Game", game.SceneHistory[^1]);
-        Assert.DoesNotContain(game.SceneHistory, s => s.Contains(Scenes.Splash, StringComparison.Ordinal) && s.Contains(Scenes.Game, StringComparison.Ordinal));
+        // "Splash" is gone before "Game" comes, even though the chain asks for "Game" in the frame "Loader" loaded.
+        Assert.Equal([Scenes.Splash, "Splash+Loader", Scenes.Loader, "Loader+Game"], game.SceneHistory);
         Assert.Equal(Scenes.Game, game.World.Scenes.ActiveScene?.Name);
         Assert.False(SplashShown(game));
         Assert.Empty(game.MessagesOf(LogLevel.Error));

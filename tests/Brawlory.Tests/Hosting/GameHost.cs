@@ -42,7 +42,8 @@ public sealed class GameHost : IDisposable
             container.Resolve<SignalBus>().Fired += (signal, _) => fired.Add(new FiredSignal(signal, World.Time.FrameCount));
             overrides?.Invoke(container);
         });
-        RecordScenes();
+        World.Scenes.SceneLoaded += _ => RecordScenes();
+        World.Scenes.SceneUnloaded += _ => RecordScenes();
     }
 
     public AppEnvironment Environment { get; }
@@ -67,7 +68,7 @@ public sealed class GameHost : IDisposable
     /// <summary>The signals fired on the root bus, in order, with the frame each was fired in.</summary>
     public IReadOnlyList<FiredSignal> Fired => fired;
 
-    /// <summary>The loaded scenes ("Splash+Loader") each time they changed.</summary>
+    /// <summary>The loaded scenes ("Splash+Loader") after every load and unload, in order.</summary>
     public IReadOnlyList<string> SceneHistory => sceneHistory;
 
     public T Resolve<T>() => Container.Resolve<T>();
@@ -87,7 +88,6 @@ public sealed class GameHost : IDisposable
         for (var i = 0; i < count; i++)
         {
             Host.RunFrame();
-            RecordScenes();
         }
     }
 
@@ -137,11 +137,7 @@ public sealed class GameHost : IDisposable
 
     private void RecordScenes()
     {
-        var names = string.Join("+", World.Scenes.Loaded.Select(s => s.Name));
-        if (names.Length > 0 && (sceneHistory.Count == 0 || sceneHistory[^1] != names))
-        {
-            sceneHistory.Add(names);
-        }
+        sceneHistory.Add(string.Join("+", World.Scenes.Loaded.Select(s => s.Name)));
     }
 
     /// <summary>A signal as it was fired, with the frame number.</summary>

@@ -8,6 +8,9 @@ using Quorvel.LevelBased.Flow.Signals;
 
 namespace Quorvel.Brawlory.Tests.Levels;
 
+// Inside the namespace: the game's namespace Quorvel.Brawlory.Level would hide the type otherwise.
+using Level = Quorvel.LevelBased.Level;
+
 public sealed class LevelStateTrackerTests
 {
     private static readonly Level Level = new(1, new LevelConfig { LevelId = "level_1", AreaId = "area_1", CharactersNumber = 4 }, null);

@@ -102,6 +102,12 @@ public sealed class QueryAndTriggerTests
         Assert.Equal(0, physics.OverlapSphere(new Vector3(10f, 3.8f, 0f), 0.5f, found, hitTriggers: false));
         Assert.Equal(0, physics.OverlapSphere(new Vector3(12f, 0f, 0f), 0.5f, found, LayerMask.Of(10)));
         Assert.Equal(2, physics.OverlapSphere(new Vector3(11f, 1.5f, 0f), 2f, found, LayerMask.Of(9, 10)));
+
+        // The yes-or-no form, with one collider left out.
+        Assert.True(physics.CheckSphere(new Vector3(12f, 0f, 0f), 0.5f));
+        Assert.False(physics.CheckSphere(new Vector3(12f, 0f, 0f), 0.5f, ignore: box));
+        Assert.True(physics.CheckSphere(new Vector3(11f, 1.5f, 0f), 2f, LayerMask.Of(9, 10), ignore: box));
+        Assert.False(physics.CheckSphere(new Vector3(10f, 3.8f, 0f), 0.5f, hitTriggers: false));
     }
 
     [Fact]

@@ -117,6 +117,30 @@ public sealed class LayoutAndWidgetTests
     }
 
     [Fact]
+    public void Backspace_and_the_character_limit_never_split_an_emoji()
+    {
+        using var test = new TestWorld();
+        var canvas = Canvas(test.World);
+        var field = Element(canvas.GameObject, "field", Vector2.Zero, new Vector2(300, 60));
+        field.AddComponent<Image>();
+        var input = field.AddComponent<InputField>();
+        input.CharacterLimit = 4;
+        test.Frame();
+        Click(test, new Vector2(10, 10));
+
+        test.World.Input.AddTypedText("ab\U0001F600");
+        test.Frame();
+        test.World.Input.SetKey(Key.Backspace, true);
+        test.Frame();
+        Assert.Equal("ab", input.Text);
+
+        test.World.Input.SetKey(Key.Backspace, false);
+        test.World.Input.AddTypedText("c\U0001F600");
+        test.Frame();
+        Assert.Equal("abc", input.Text);
+    }
+
+    [Fact]
     public void A_press_elsewhere_ends_the_edit()
     {
         using var test = new TestWorld();

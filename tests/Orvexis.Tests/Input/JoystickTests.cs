@@ -160,4 +160,93 @@ public sealed class JoystickTests
         Assert.Equal([new Vector2(0, -1)], steered);
         Assert.All(images, i => Assert.Equal(0f, i.Alpha));
     }
+
+    [Fact]
+    public void Keys_held_through_a_pointer_drag_steer_again_when_it_ends()
+    {
+        using var input = new InputFixture();
+        var joystick = input.Joystick;
+        joystick.Size = 100f;
+        var reported = new List<Vector2>();
+        joystick.OnDrag += reported.Add;
+
+        input.Input.SetKey(Key.D, true);
+        input.Test.Frame();
+        input.Pointer(300, 300, pressed: true);
+        input.Pointer(300, 300, pressed: false);
+
+        Assert.True(joystick.IsDragging);
+        Assert.Equal(new Vector2(1f, 0f), reported[^1]);
+        input.Input.SetKey(Key.D, false);
+        input.Test.Frame();
+        Assert.False(joystick.IsDragging);
+    }
+
+    [Fact]
+    public void A_drag_that_ends_while_the_view_is_hidden_leaves_the_knob_centred()
+    {
+        using var input = new InputFixture(frameSeconds: 0.05);
+        var (view, _) = BuildView(input);
+        view.SetVisible(true);
+        input.Pointer(500, 500, pressed: true);
+        input.Pointer(600, 500, pressed: true);
+        input.Test.Frame();
+        Assert.Equal(new Vector2(100, 0), view.span!.AnchoredPosition);
+
+        view.SetVisible(false);
+        input.Pointer(600, 500, pressed: false);
+        input.Test.Frame(3);
+        view.SetVisible(true);
+        input.Test.Frame(3);
+
+        Assert.Equal(Vector2.Zero, view.span.AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(640f, 400f, 640f, 400f)]
+    [InlineData(20f, 700f, 150f, 570f)]
+    [InlineData(1270f, 5f, 1130f, 150f)]
+    public void A_placed_graphic_is_centred_where_a_pointer_drag_begins_and_stays_on_the_screen(float x, float y, float ex, float ey)
+    {
+        using var input = new InputFixture();
+        var (view, graphic) = BuildView(input, place: true);
+        var rect = graphic.GetComponent<RectTransform>()!;
+        view.SetVisible(true);
+
+        input.Pointer(x, y, pressed: true);
+        var onScreen = rect.GetScreenRect();
+        input.Pointer(x + 50, y, pressed: true);
+
+        Assert.Equal(ex, onScreen.Center.X, 3);
+        Assert.Equal(ey, onScreen.Center.Y, 3);
+        Assert.Equal(onScreen, rect.GetScreenRect());
+    }
+
+    /// <summary>A joystick graphic of 300 x 300 at the bottom left of a canvas drawn at its reference size, with a knob.</summary>
+    private static (JoystickView View, GameObject Graphic) BuildView(InputFixture input, bool place = false)
+    {
+        var world = input.Test.World;
+        var canvas = new GameObject(world, "canvas").AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(world.Screen.Width, world.Screen.Height);
+        var graphic = new GameObject(world, "joystick", active: true, canvas.Transform);
+        var rect = graphic.AddComponent<RectTransform>();
+        rect.SetAnchors(Vector2.Zero);
+        rect.AnchoredPosition = new Vector2(200, 200);
+        rect.SizeDelta = new Vector2(300, 300);
+        graphic.AddComponent<Image>();
+        var knob = new GameObject(world, "span", active: true, graphic.Transform);
+        knob.AddComponent<Image>();
+        var view = graphic.AddComponent<JoystickView>();
+        view.size = 100f;
+        view.threshold = 10f;
+        view.span = knob.GetComponent<RectTransform>();
+        if (place)
+        {
+            graphic.AddComponent<JoystickPlacement>();
+        }
+
+        input.Test.Container.InjectGameObject(graphic);
+        input.Test.Frame();
+        return (view, graphic);
+    }
 }

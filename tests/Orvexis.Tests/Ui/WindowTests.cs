@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvexis.Ui;
+using Quorvel.Engine.Animation;
 using Orvexis.Ui.Faders;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Objects;
@@ -118,6 +119,58 @@ public sealed class WindowTests
         ui.Test.Frame(5);
         Assert.True(window.GameObject.ActiveSelf);
         Assert.False(window.IsHidden);
+    }
+
+    [Theory]
+    [InlineData("close", "opening closing closed", false, true)]
+    [InlineData("hide", "opening", false, false)]
+    [InlineData("hide-show", "opening opening opened", true, false)]
+    public void A_fade_that_ends_after_a_later_request_does_not_speak_for_the_window(string requests, string expected, bool active, bool destroyed)
+    {
+        using var ui = new UiFixture();
+        ui.Template<SlidingWindow>(root => UiFixture.Slide(root, 100));
+        var window = ui.Builder.CreateWindow<SlidingWindow>();
+        ui.Test.Frame(2);
+
+        foreach (var request in requests.Split('-'))
+        {
+            switch (request)
+            {
+                case "close":
+                    window.Close();
+                    break;
+                case "hide":
+                    window.Hide();
+                    break;
+                default:
+                    ui.Test.Frame();
+                    window.Show();
+                    break;
+            }
+        }
+
+        ui.Test.Frame(10);
+
+        Assert.Equal(expected, string.Join(' ', ui.Events.Select(e => e[..e.IndexOf('@', StringComparison.Ordinal)])));
+        Assert.Equal(destroyed, window.IsDestroyed);
+        if (!destroyed)
+        {
+            Assert.Equal(active, window.GameObject.ActiveSelf);
+            Assert.Equal(!active, window.IsHidden);
+        }
+    }
+
+    [Fact]
+    public void A_window_destroyed_without_closing_is_no_longer_listed()
+    {
+        using var ui = new UiFixture();
+        ui.Template<PlainWindow>();
+        var window = ui.Builder.CreateWindow<PlainWindow>();
+
+        window.GameObject.Destroy();
+
+        Assert.Empty(ui.Builder.CurrentWindows);
+        Assert.False(ui.Builder.IsAnyWindowsOpened);
     }
 
     [Fact]
@@ -245,14 +298,19 @@ public sealed class WindowTests
     public void A_clouds_fader_hides_the_window_under_the_clouds_for_its_duration_of_real_time()
     {
         using var ui = new UiFixture(frameSeconds: 0.25);
-        var clouds = new GameObject(ui.Test.World, "Clouds", active: true, ui.Canvas.Transform).AddComponent<CloudsTransition>();
+        var cloudsObject = new GameObject(ui.Test.World, "Clouds", active: true, ui.Canvas.Transform);
+        var animator = cloudsObject.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Clouds").AddParameter("CloudTransitionFX", AnimatorControllerParameterType.Bool);
+        var clouds = cloudsObject.AddComponent<CloudsTransition>();
         ui.Template<PlainWindow>(root => root.AddComponent<CloudsFader>().duration = 1f);
         ui.Test.World.Time.TimeScale = 0f;
 
         var window = ui.Builder.CreateWindow<PlainWindow>();
         Assert.False(window.GameObject.ActiveSelf);
         Assert.True(clouds.Parameter);
+        Assert.True(animator.GetBool("CloudTransitionFX"));
         ui.Test.Frame(4);
+        Assert.False(animator.GetBool("CloudTransitionFX"));
 
         Assert.True(window.GameObject.ActiveSelf);
         Assert.False(clouds.Parameter);

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Quorvel.Brawlory.Characters;
+using Quorvel.Brawlory.Settings;
+using Quorvel.Engine.Mathematics;
+
+namespace Quorvel.Brawlory.Level;
+
+/// <summary>Applies one fighter's blow to another, or to every other fighter of the level.</summary>
+public static class FightResolver
+{
+    /// <summary>Where the level's fighters come from; set when the game starts.</summary>
+    public static ILevelFightersProvider? LevelViewProvider { get; set; }
+
+    /// <summary>
+    /// Knocks <paramref name="opponent"/> down along <paramref name="current"/>'s facing, then makes
+    /// <paramref name="current"/> its last contact whether or not the blow took effect.
+    /// </summary>
+    public static void ResolveFight(Fighter current, Fighter opponent, DamageSettings damageSettings, Vector3? contactPoint)
+    {
+        opponent.ReceiveDamage(MathUtil.SafeNormalize(current.Model.Forward), damageSettings, contactPoint);
+        opponent.SetLastContact(current);
+    }
+
+    /// <summary>Knocks every other fighter of the level straight away from <paramref name="current"/>, in list order; last contacts stay.</summary>
+    public static void AffectAllFightersExceptCurrent(Fighter current, DamageSettings damageSettings)
+    {
+        var fighters = LevelViewProvider?.LevelFighters;
+        if (fighters is null)
+        {
+            return;
+        }
+
+        var origin = current.Transform.Position;
+        for (var i = 0; i < fighters.Count; i++)
+        {
+            var fighter = fighters[i];
+            if (!ReferenceEquals(fighter, current) && !fighter.IsDestroyed)
+            {
+                fighter.ReceiveDamage(fighter.Transform.Position - origin, damageSettings, null);
+            }
+        }
+    }
+}

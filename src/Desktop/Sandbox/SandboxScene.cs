@@ -1,0 +1,107 @@
+using System.Numerics;
+using Quorvel.Brawlory.Characters;
+using Quorvel.Brawlory.Settings;
+using Quorvel.Engine;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Objects;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Scenes;
+using Quorvel.Engine.UI;
+
+namespace Brawlory.Desktop.Sandbox;
+
+/// <summary>
+/// A round floor over the void with the player's fighter in the middle, a few idle fighters and a
+/// sparring pair that keeps walking into each other; a camera follows the player. Fallen fighters
+/// come back after a moment.
+/// </summary>
+internal static class SandboxScene
+{
+    public const string Name = "Sandbox";
+    public const float FloorRadius = 9f;
+
+    public static void Build(World world, Scene scene)
+    {
+        var fightData = world.Resources.Load<FightData>("Settings/" + nameof(FightData)) ?? new FightData();
+        var movementData = world.Resources.Load<MovementData>("Settings/" + nameof(MovementData)) ?? new MovementData();
+        FighterFactory.RegisterTemplates(world);
+        FighterLayers.Apply(world.GetPhysics().Layers);
+
+        var camera = new GameObject(world, "Main Camera");
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 50f;
+        lens.ClearColor = new Color(0.55f, 0.78f, 0.95f);
+
+        var sun = new GameObject(world, "Sun");
+        sun.Transform.Rotation = MathUtil.FromEuler(55f, -35f, 0f);
+        sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.96f, 0.9f);
+
+        BuildArena(world);
+        var hud = BuildHud(world);
+
+        var director = new GameObject(world, "Sandbox").AddComponent<SandboxDirector>();
+        director.Setup(fightData, movementData, camera.Transform, hud);
+    }
+
+    private static void BuildArena(World world)
+    {
+        var floor = new GameObject(world, "Floor") { Layer = FighterLayers.Ground };
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        var disc = floor.AddComponent<CylinderCollider>();
+        disc.Radius = FloorRadius;
+        disc.Height = 1f;
+        Visual(floor.Transform, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(FloorRadius * 2f, 0.5f, FloorRadius * 2f), new Color(0.45f, 0.68f, 0.42f));
+        Visual(floor.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(4f, 0.5f, 4f), new Color(0.9f, 0.85f, 0.6f));
+        for (var i = 0; i < 16; i++)
+        {
+            var angle = 2f * MathF.PI * i / 16;
+            var at = new Vector3(MathF.Cos(angle) * (FloorRadius - 0.3f), 0.52f, MathF.Sin(angle) * (FloorRadius - 0.3f));
+            Visual(floor.Transform, PrimitiveShape.Box, at, new Vector3(0.5f, 0.1f, 0.5f), i % 2 == 0 ? new Color(0.95f, 0.95f, 0.95f) : new Color(0.85f, 0.3f, 0.25f));
+        }
+
+        var sea = new GameObject(world, "Void");
+        sea.Transform.Position = new Vector3(0f, -8f, 0f);
+        Visual(sea.Transform, PrimitiveShape.Plane, Vector3.Zero, new Vector3(12f, 1f, 12f), new Color(0.25f, 0.45f, 0.75f));
+    }
+
+    private static void Visual(Transform parent, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color colour)
+    {
+        var go = new GameObject(parent.GameObject.World, shape.ToString(), active: true, parent);
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalScale = scale;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Color = colour;
+    }
+
+    private static Text BuildHud(World world)
+    {
+        var canvas = new GameObject(world, "Canvas");
+        canvas.AddComponent<Canvas>();
+
+        var banner = new GameObject(world, "Help", active: true, canvas.Transform);
+        var bannerRect = banner.AddComponent<RectTransform>();
+        bannerRect.AnchorMin = new Vector2(0f, 1f);
+        bannerRect.AnchorMax = new Vector2(1f, 1f);
+        bannerRect.Pivot = new Vector2(0.5f, 1f);
+        bannerRect.SizeDelta = new Vector2(0f, 110f);
+        banner.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.15f, 0.55f);
+        var help = new GameObject(world, "HelpText", active: true, banner.Transform);
+        help.AddComponent<RectTransform>().Stretch();
+        var helpText = help.AddComponent<Text>();
+        helpText.Content = "<color=yellow>Sandbox</color>   WASD walk into others to shove   Space punch / throw   stand by a downed fighter to lift it";
+        helpText.FontSize = 30f;
+
+        var status = new GameObject(world, "Status", active: true, canvas.Transform);
+        var statusRect = status.AddComponent<RectTransform>();
+        statusRect.AnchorMin = new Vector2(0f, 0f);
+        statusRect.AnchorMax = new Vector2(1f, 0f);
+        statusRect.Pivot = new Vector2(0.5f, 0f);
+        statusRect.SizeDelta = new Vector2(-80f, 80f);
+        var statusText = status.AddComponent<Text>();
+        statusText.FontSize = 34f;
+        statusText.Alignment = TextAnchor.MiddleLeft;
+        return statusText;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Quorvel.Engine.Physics;
+
+/// <summary>Ray casts and overlap queries over the solid colliders and the triggers.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// The nearest collider hit by a ray from <paramref name="origin"/> along
+    /// <paramref name="direction"/> within <paramref name="maxDistance"/>, among the layers of
+    /// <paramref name="layerMask"/>. A ray that starts inside a collider hits it at distance 0.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything, bool hitTriggers = true)
+    {
+        hit = default;
+        var unit = Mathematics.MathUtil.SafeNormalize(direction);
+        if (unit == Vector3.Zero || maxDistance <= 0f)
+        {
+            return false;
+        }
+
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        queryIgnored = null;
+        var found = false;
+        var best = float.PositiveInfinity;
+        Collider? hitCollider = null;
+        var hitNormal = Vector3.Zero;
+        var origin3 = origin.ToJ();
+        var direction3 = unit.ToJ();
+        if ((layerMask & solidLayers) != 0
+            && jitter.DynamicTree.RayCast(origin3, direction3, maxDistance, rayFilter, null, out var proxy, out var normal, out var lambda)
+            && proxy is ColliderShape shape)
+        {
+            found = true;
+            best = lambda;
+            hitCollider = shape.Owner;
+            hitNormal = normal.ToNumerics();
+        }
+
+        if (hitTriggers && (layerMask & triggerLayers) != 0
+            && triggerTree.RayCast(origin3, direction3, MathF.Min(maxDistance, best), rayFilter, null, out var triggerProxy, out var triggerNormal, out var triggerLambda)
+            && triggerProxy is TriggerProxy trigger)
+        {
+            found = true;
+            best = triggerLambda;
+            hitCollider = trigger.Owner;
+            hitNormal = triggerNormal.ToNumerics();
+        }
+
+        if (!found)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(hitCollider!, origin + (unit * best), hitNormal, best);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether any collider of the layers of <paramref name="layerMask"/> other than
+    /// <paramref name="ignore"/> overlaps a sphere: <see cref="OverlapSphere(Vector3, float, List{Collider}, int, bool)"/>
+    /// without the list, stopping at the first one found.
+    /// </summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = LayerMask.Everything, Collider? ignore = null, bool hitTriggers = true)
+    {
+        if (radius <= 0f)
+        {
+            return false;
+        }
+
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        queryIgnored = null;
+        var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var position = center.ToJ();
+        var identity = JQuaternion.Identity;
+        var found = false;
+        if ((layerMask & solidLayers) != 0)
+        {
+            candidates.Clear();
+            jitter.DynamicTree.Query(candidates, box);
+            foreach (var proxy in candidates)
+            {
+                if (AcceptForQuery(proxy) && proxy is ColliderShape { Owner.HostBody: { } host } shape && !ReferenceEquals(shape.Owner, ignore)
+                    && NarrowPhase.Overlap(sphere, shape, identity, host.Orientation, position, host.Position))
+                {
+                    found = true;
+                    break;
+                }
+            }
+        }
+
+        if (!found && hitTriggers && (layerMask & triggerLayers) != 0)
+        {
+            candidates.Clear();
+            triggerTree.Query(candidates, box);
+            foreach (var proxy in candidates)
+            {
+                if (AcceptForQuery(proxy) && proxy is TriggerProxy trigger && !ReferenceEquals(trigger.Owner, ignore)
+                    && NarrowPhase.Overlap(sphere, trigger, identity, trigger.Orientation, position, trigger.Position))
+                {
+                    found = true;
+                    break;
+                }
+            }
+        }
+
+        candidates.Clear();
+        return found;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders of the layers of
+    /// <paramref name="layerMask"/> that overlap a sphere, and answers their number. Allocates nothing
+    /// once the list has grown.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.Everything, bool hitTriggers = true)
+    {
+        results.Clear();
+        if (radius <= 0f)
+        {
+            return 0;
+        }
+
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        queryIgnored = null;
+        var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var position = center.ToJ();
+        var identity = JQuaternion.Identity;
+        if ((layerMask & solidLayers) != 0)
+        {
+            candidates.Clear();
+            jitter.DynamicTree.Query(candidates, box);
+            foreach (var proxy in candidates)
+            {
+                if (AcceptForQuery(proxy) && proxy is ColliderShape { Owner.HostBody: { } host } shape
+                    && NarrowPhase.Overlap(sphere, shape, identity, host.Orientation, position, host.Position))
+                {
+                    results.Add(shape.Owner);
+                }
+            }
+        }
+
+        if (hitTriggers && (layerMask & triggerLayers) != 0)
+        {
+            candidates.Clear();
+            triggerTree.Query(candidates, box);
+            foreach (var proxy in candidates)
+            {
+                if (AcceptForQuery(proxy) && proxy is TriggerProxy trigger
+                    && NarrowPhase.Overlap(sphere, trigger, identity, trigger.Orientation, position, trigger.Position))
+                {
+                    results.Add(trigger.Owner);
+                }
+            }
+        }
+
+        candidates.Clear();
+        return results.Count;
+    }
+
+    /// <summary>The colliders overlapping a sphere, in a new array.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = LayerMask.Everything, bool hitTriggers = true)
+    {
+        var results = new List<Collider>();
+        OverlapSphere(center, radius, results, layerMask, hitTriggers);
+        return [.. results];
+    }
+
+    private bool AcceptForQuery(IDynamicTreeProxy proxy)
+    {
+        var collider = proxy switch
+        {
+            ColliderShape shape => shape.Owner,
+            TriggerProxy trigger => trigger.Owner,
+            _ => null,
+        };
+        if (collider is null)
+        {
+            return false;
+        }
+
+        if (collider.IsTrigger && !queryTriggers)
+        {
+            return false;
+        }
+
+        if (queryIgnored is not null && ReferenceEquals(collider.Attached, queryIgnored))
+        {
+            return false;
+        }
+
+        return (queryMask & (1 << collider.GameObject.Layer)) != 0;
+    }
+}

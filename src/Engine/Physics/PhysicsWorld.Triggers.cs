@@ -1,0 +1,295 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Quorvel.Engine.Objects;
+
+namespace Quorvel.Engine.Physics;
+
+/// <summary>Trigger colliders: their tree, their poses after each step, and the overlaps they report.</summary>
+public sealed partial class PhysicsWorld
+{
+    private void AddTrigger(Collider collider, Rigidbody? owner)
+    {
+        collider.HostBody = owner?.Body;
+        var proxy = new TriggerProxy(collider, TriggerShape(collider));
+        PlaceTrigger(proxy);
+        collider.Trigger = proxy;
+        triggerTree.AddProxy(proxy, false);
+        triggers.Add(collider);
+        Count(triggerCount, collider.RegisteredLayer, +1);
+    }
+
+    /// <summary>A trigger's geometry in its object's frame: scaled by the object's world scale, moved by the centre.</summary>
+    private static TransformedShape TriggerShape(Collider collider)
+    {
+        var linear = JitterConvert.Linear(Vector3.One, Quaternion.Identity, collider.Transform.LossyScale);
+        collider.ShapeLinear = linear;
+        return new TransformedShape(collider.CreateInnerShape(), Transform(linear, collider.Center).ToJ(), linear);
+    }
+
+    private static void PlaceTrigger(TriggerProxy proxy)
+    {
+        var transform = proxy.Owner.Transform;
+        proxy.Velocity = proxy.Owner.HostBody is { } body ? body.Velocity : JVector.Zero;
+        proxy.SetPose(transform.Position.ToJ(), transform.Rotation.ToJ());
+        proxy.PoseVersion = transform.Version;
+    }
+
+    /// <summary>Moves every trigger proxy to its object's pose after the step.</summary>
+    private void UpdateTriggers()
+    {
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            var collider = triggers[i];
+            if (collider.GameObject.Layer != collider.RegisteredLayer)
+            {
+                Count(triggerCount, collider.RegisteredLayer, -1);
+                collider.RegisteredLayer = collider.GameObject.Layer;
+                Count(triggerCount, collider.RegisteredLayer, +1);
+            }
+
+            var proxy = collider.Trigger!;
+            if (proxy.PoseVersion != collider.Transform.Version)
+            {
+                PlaceTrigger(proxy);
+                // Re-sort the proxy only once it leaves the padded box the tree keeps for it.
+                if (!Inside(proxy.WorldBoundingBox, triggerTree.Nodes[proxy.NodePtr].ExpandedBox))
+                {
+                    triggerTree.Update(proxy);
+                }
+            }
+        }
+    }
+
+    private static bool Inside(in JBoundingBox box, in TreeBox padded) =>
+        box.Min.X >= padded.Min.X && box.Min.Y >= padded.Min.Y && box.Min.Z >= padded.Min.Z
+        && box.Max.X <= padded.Max.X && box.Max.Y <= padded.Max.Y && box.Max.Z <= padded.Max.Z;
+
+    /// <summary>
+    /// Which layers must look for overlaps: a trigger looks for solids of the layers it touches, and
+    /// for triggers of the layers it touches from its own layer up (a pair of triggers is found from
+    /// the lower layer, or on one layer from the lower id), so every pair is tested once.
+    /// </summary>
+    private void PlanQueries()
+    {
+        for (var layer = 0; layer < LayerCollisionMatrix.LayerCount; layer++)
+        {
+            var touches = Layers.GetMask(layer);
+            queriesSolids[layer] = (touches & solidLayers) != 0;
+            var above = unchecked((int)(uint.MaxValue << layer));
+            queriesTriggers[layer] = (touches & triggerLayers & above) != 0;
+        }
+    }
+
+    private void FindTriggerPairs()
+    {
+        (previousPairs, currentPairs) = (currentPairs, previousPairs);
+        currentPairs.Clear();
+        if (triggers.Count == 0)
+        {
+            return;
+        }
+
+        PlanQueries();
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            var proxy = trigger.Trigger!;
+            var layer = trigger.RegisteredLayer;
+            var box = proxy.WorldBoundingBox;
+            if (queriesSolids[layer])
+            {
+                candidates.Clear();
+                jitter.DynamicTree.Query(candidates, box);
+                for (var c = 0; c < candidates.Count; c++)
+                {
+                    if (candidates[c] is ColliderShape solid && TouchesSolid(trigger, proxy, solid))
+                    {
+                        AddPair(trigger, solid.Owner);
+                    }
+                }
+            }
+
+            if (queriesTriggers[layer])
+            {
+                candidates.Clear();
+                triggerTree.Query(candidates, box);
+                for (var c = 0; c < candidates.Count; c++)
+                {
+                    if (candidates[c] is TriggerProxy other && TouchesTrigger(trigger, proxy, other))
+                    {
+                        AddPair(trigger, other.Owner);
+                    }
+                }
+            }
+        }
+
+        candidates.Clear();
+    }
+
+    private void AddPair(Collider a, Collider b)
+    {
+        var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
+        currentPairs[Key(first.Id, second.Id)] = new TriggerPair(first, second);
+    }
+
+    private bool TouchesSolid(Collider trigger, TriggerProxy proxy, ColliderShape solid)
+    {
+        var other = solid.Owner;
+        if (other.HostBody is not { } host || (trigger.HostBody is not null && ReferenceEquals(trigger.HostBody, host)))
+        {
+            return false;
+        }
+
+        if ((trigger.Attached is null && other.Attached is null) || !Layers.Collides(trigger.RegisteredLayer, other.RegisteredLayer))
+        {
+            return false;
+        }
+
+        return NarrowPhase.Overlap(proxy, solid, proxy.Orientation, host.Orientation, proxy.Position, host.Position);
+    }
+
+    private bool TouchesTrigger(Collider trigger, TriggerProxy proxy, TriggerProxy otherProxy)
+    {
+        var other = otherProxy.Owner;
+        if (ReferenceEquals(trigger, other))
+        {
+            return false;
+        }
+
+        // Found from both sides: the lower layer (or, on one layer, the lower id) answers for the pair.
+        if (other.RegisteredLayer < trigger.RegisteredLayer || (other.RegisteredLayer == trigger.RegisteredLayer && other.Id < trigger.Id))
+        {
+            return false;
+        }
+
+        if (trigger.Attached is null ? other.Attached is null : ReferenceEquals(trigger.Attached, other.Attached))
+        {
+            return false;
+        }
+
+        if (!Layers.Collides(trigger.RegisteredLayer, other.RegisteredLayer))
+        {
+            return false;
+        }
+
+        return NarrowPhase.Overlap(proxy, otherProxy, proxy.Orientation, otherProxy.Orientation, proxy.Position, otherProxy.Position);
+    }
+
+    private void RaiseTriggerEvents()
+    {
+        events.Clear();
+        foreach (var pair in currentPairs)
+        {
+            if (!previousPairs.ContainsKey(pair.Key))
+            {
+                events.Add(pair.Value with { Kind = TriggerEventKind.Enter });
+            }
+            else
+            {
+                events.Add(pair.Value with { Kind = TriggerEventKind.Stay });
+            }
+        }
+
+        foreach (var pair in previousPairs)
+        {
+            if (!currentPairs.ContainsKey(pair.Key) && pair.Value.A.IsRegistered && pair.Value.B.IsRegistered)
+            {
+                events.Add(pair.Value with { Kind = TriggerEventKind.Exit });
+            }
+        }
+
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            Dispatch(e.A, e.B, e.Kind);
+            Dispatch(e.B, e.A, e.Kind);
+        }
+
+        events.Clear();
+    }
+
+    private void Dispatch(Collider self, Collider other, TriggerEventKind kind)
+    {
+        if (!self.IsRegistered || !other.IsRegistered)
+        {
+            return;
+        }
+
+        DispatchTo(self.GameObject, other, kind);
+        if (self.Attached is { } body && !ReferenceEquals(body.GameObject, self.GameObject))
+        {
+            DispatchTo(body.GameObject, other, kind);
+        }
+    }
+
+    private void DispatchTo(GameObject target, Collider other, TriggerEventKind kind)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case TriggerEventKind.Enter when component is ITriggerListener listener:
+                        listener.OnTriggerEnter(other);
+                        break;
+                    case TriggerEventKind.Exit when component is ITriggerListener listener:
+                        listener.OnTriggerExit(other);
+                        break;
+                    case TriggerEventKind.Stay when component is ITriggerStayListener stay:
+                        stay.OnTriggerStay(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                world.Log.Exception(e);
+            }
+        }
+    }
+
+    private void DropPairsOf(Collider collider)
+    {
+        RemoveWhere(currentPairs, collider);
+        RemoveWhere(previousPairs, collider);
+        DropContactsOf(collider);
+    }
+
+    private static void RemoveWhere(Dictionary<ulong, TriggerPair> pairs, Collider collider)
+    {
+        List<ulong>? gone = null;
+        foreach (var pair in pairs)
+        {
+            if (ReferenceEquals(pair.Value.A, collider) || ReferenceEquals(pair.Value.B, collider))
+            {
+                (gone ??= []).Add(pair.Key);
+            }
+        }
+
+        if (gone is not null)
+        {
+            foreach (var key in gone)
+            {
+                pairs.Remove(key);
+            }
+        }
+    }
+
+    private enum TriggerEventKind
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private readonly record struct TriggerPair(Collider A, Collider B, TriggerEventKind Kind = TriggerEventKind.Enter);
+}

@@ -1,0 +1,55 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Quorvel.Engine.Physics;
+
+/// <summary>
+/// A trigger collider's place in the trigger tree: its geometry (centre and scale applied) at its
+/// object's world pose. Triggers stay out of the solver, so they never collide and cost it nothing.
+/// </summary>
+internal sealed class TriggerProxy(Collider owner, RigidBodyShape shape) : IDynamicTreeProxy, IRayCastable, ISupportMappable
+{
+    public Collider Owner { get; } = owner;
+
+    /// <summary>The geometry in the collider's frame (unscaled object space plus centre).</summary>
+    public RigidBodyShape Shape { get; set; } = shape;
+
+    public JVector Position;
+
+    public JQuaternion Orientation = JQuaternion.Identity;
+
+    /// <summary>The object's transform version the pose was taken at.</summary>
+    public int PoseVersion = -1;
+
+    public int NodePtr { get; set; }
+
+    public int SetIndex { get; set; } = -1;
+
+    /// <summary>The velocity of the body the trigger rides on: the tree stretches the trigger's box along it, so a moving trigger is re-sorted less often.</summary>
+    public JVector Velocity { get; set; }
+
+    public JBoundingBox WorldBoundingBox { get; private set; }
+
+    public void SetPose(in JVector position, in JQuaternion orientation)
+    {
+        Position = position;
+        Orientation = orientation;
+        Shape.CalculateBoundingBox(orientation, position, out var box);
+        WorldBoundingBox = box;
+    }
+
+    public bool RayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        var inverse = JQuaternion.Conjugate(Orientation);
+        var localOrigin = JVector.Transform(origin - Position, inverse);
+        var localDirection = JVector.Transform(direction, inverse);
+        var hit = Shape.LocalRayCast(localOrigin, localDirection, out var localNormal, out lambda);
+        normal = JVector.Transform(localNormal, Orientation);
+        return hit;
+    }
+
+    public void SupportMap(in JVector direction, out JVector result) => Shape.SupportMap(direction, out result);
+
+    public void GetCenter(out JVector point) => Shape.GetCenter(out point);
+}

@@ -1,0 +1,46 @@
+using Brawlory.Desktop.CommandLine;
+using Brawlory.Desktop.Hosting;
+using Brawlory.Desktop.Sandbox;
+using Quorvel.Brawlory.Characters;
+using Quorvel.Engine;
+using Quorvel.Engine.Hosting;
+using Quorvel.Engine.Logging;
+
+namespace Brawlory.Desktop.Tests.Sandbox;
+
+public sealed class SandboxTests
+{
+    [Theory]
+    [InlineData(new[] { "--sandbox" }, typeof(SandboxWorldSetup))]
+    [InlineData(new[] { "--sandbox", "--demo" }, typeof(SandboxWorldSetup))]
+    [InlineData(new[] { "--demo" }, typeof(Desktop.Demo.DemoWorldSetup))]
+    [InlineData(new string[0], typeof(BrawloryWorldSetup))]
+    public void The_sandbox_option_picks_the_sandbox(string[] args, Type expected)
+    {
+        var context = new CommandLineContext(TextWriter.Null, TextWriter.Null, CommandLineParts.All());
+        var result = DesktopCommandLine.Build(context).Parse(args);
+        Assert.Empty(result.Errors);
+        Assert.IsType(expected, WorldSetups.Choose(context.ReadOptions(result)));
+    }
+
+    [Fact]
+    public void Headless_the_sparring_pair_knocks_each_other_down_and_nothing_fails()
+    {
+        using var folder = new TempFolder();
+        var memory = new MemoryLogSink();
+        using var host = new EngineHost(new WorldOptions { DataPath = folder.Path, Log = new Log(memory), Seed = 3 }, new VirtualClock());
+        new SandboxWorldSetup().Setup(host.World);
+        host.RunFrames(2);
+        var fighters = host.World.FindObjectsOfType<Fighter>();
+        Assert.Equal(7, fighters.Count);
+        var knockDowns = 0;
+        foreach (var fighter in fighters)
+        {
+            fighter.ReceivedDamage.Add(() => knockDowns++);
+        }
+
+        host.RunSeconds(15);
+        Assert.True(knockDowns > 0, "the sparring pair never landed a blow");
+        Assert.DoesNotContain(memory.Entries, e => e.Level >= LogLevel.Error);
+    }
+}
