@@ -9,6 +9,7 @@ using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
+using Quorvel.Engine.UI;
 using RootContext = Orvexis.Core.AppContext;
 
 namespace Quorvel.Brawlory;
@@ -61,5 +62,34 @@ public static class BrawloryScenes
         var light = new GameObject(world, "Directional Light");
         light.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
         light.AddComponent<DirectionalLight>().Color = Color.White;
+
+        BuildWaitingRoom(world);
+    }
+
+    /// <summary>
+    /// Until the levels and the home window fill the game scene: an empty arena floor and a line
+    /// saying what can be tried already, so a first run does not open on a bare sky.
+    /// </summary>
+    private static void BuildWaitingRoom(World world)
+    {
+        var floor = new GameObject(world, "Floor");
+        floor.Transform.LocalScale = new Vector3(16f, 0.2f, 16f);
+        floor.Transform.Position = new Vector3(0f, -0.1f, 0f);
+        floor.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Cylinder;
+        floor.GetComponent<MeshRenderer>()!.Color = new Color(0.55f, 0.8f, 0.45f);
+
+        var root = new GameObject(world, "Waiting Room", active: false);
+        root.AddComponent<Canvas>();
+        var hint = new GameObject(world, "Hint", active: true, root.Transform);
+        var text = hint.AddComponent<Text>();
+        text.Content = "The arena is ready; the levels are on their way.\nTry <color=yellow>--sandbox</color> to fight, or <color=yellow>--demo</color> for the joystick.";
+        text.FontSize = 40f;
+        var rect = hint.GetOrAddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0f, 0f);
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, 140f);
+        rect.AnchoredPosition = new Vector2(0f, 40f);
+        root.SetActive(true);
     }
 }
