@@ -40,14 +40,16 @@ public sealed partial class PhysicsWorld
             hitNormal = normal.ToNumerics();
         }
 
-        if (hitTriggers && (layerMask & triggerLayers) != 0
-            && triggerTree.RayCast(origin3, direction3, MathF.Min(maxDistance, best), rayFilter, null, out var triggerProxy, out var triggerNormal, out var triggerLambda)
-            && triggerProxy is TriggerProxy trigger)
+        for (var layers = hitTriggers ? (uint)(layerMask & triggerLayers) : 0u; layers != 0; layers &= layers - 1)
         {
-            found = true;
-            best = triggerLambda;
-            hitCollider = trigger.Owner;
-            hitNormal = triggerNormal.ToNumerics();
+            if (TriggerTreeOf(layers).RayCast(origin3, direction3, MathF.Min(maxDistance, best), rayFilter, null, out var triggerProxy, out var triggerNormal, out var triggerLambda)
+                && triggerProxy is TriggerProxy trigger)
+            {
+                found = true;
+                best = triggerLambda;
+                hitCollider = trigger.Owner;
+                hitNormal = triggerNormal.ToNumerics();
+            }
         }
 
         if (!found)
@@ -85,7 +87,7 @@ public sealed partial class PhysicsWorld
             jitter.DynamicTree.Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (AcceptForQuery(proxy) && proxy is ColliderShape { Owner.HostBody: { } host } shape && !ReferenceEquals(shape.Owner, ignore)
+                if (proxy is ColliderShape { Owner.HostBody: { } host } shape && !ReferenceEquals(shape.Owner, ignore) && AcceptForQuery(proxy)
                     && NarrowPhase.Overlap(sphere, shape, identity, host.Orientation, position, host.Position))
                 {
                     found = true;
@@ -94,13 +96,13 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        if (!found && hitTriggers && (layerMask & triggerLayers) != 0)
+        for (var layers = hitTriggers ? (uint)(layerMask & triggerLayers) : 0u; !found && layers != 0; layers &= layers - 1)
         {
             candidates.Clear();
-            triggerTree.Query(candidates, box);
+            TriggerTreeOf(layers).Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (AcceptForQuery(proxy) && proxy is TriggerProxy trigger && !ReferenceEquals(trigger.Owner, ignore)
+                if (proxy is TriggerProxy trigger && Overlaps(box, trigger.Box) && !ReferenceEquals(trigger.Owner, ignore) && AcceptForQuery(proxy)
                     && NarrowPhase.Overlap(sphere, trigger, identity, trigger.Orientation, position, trigger.Position))
                 {
                     found = true;
@@ -139,7 +141,7 @@ public sealed partial class PhysicsWorld
             jitter.DynamicTree.Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (AcceptForQuery(proxy) && proxy is ColliderShape { Owner.HostBody: { } host } shape
+                if (proxy is ColliderShape { Owner.HostBody: { } host } shape && AcceptForQuery(proxy)
                     && NarrowPhase.Overlap(sphere, shape, identity, host.Orientation, position, host.Position))
                 {
                     results.Add(shape.Owner);
@@ -147,13 +149,13 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        if (hitTriggers && (layerMask & triggerLayers) != 0)
+        for (var layers = hitTriggers ? (uint)(layerMask & triggerLayers) : 0u; layers != 0; layers &= layers - 1)
         {
             candidates.Clear();
-            triggerTree.Query(candidates, box);
+            TriggerTreeOf(layers).Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (AcceptForQuery(proxy) && proxy is TriggerProxy trigger
+                if (proxy is TriggerProxy trigger && Overlaps(box, trigger.Box) && AcceptForQuery(proxy)
                     && NarrowPhase.Overlap(sphere, trigger, identity, trigger.Orientation, position, trigger.Position))
                 {
                     results.Add(trigger.Owner);
@@ -172,6 +174,9 @@ public sealed partial class PhysicsWorld
         OverlapSphere(center, radius, results, layerMask, hitTriggers);
         return [.. results];
     }
+
+    /// <summary>The trigger tree of the lowest layer in <paramref name="layers"/>, which has triggers.</summary>
+    private DynamicTree TriggerTreeOf(uint layers) => triggerTrees[System.Numerics.BitOperations.TrailingZeroCount(layers)]!;
 
     private bool AcceptForQuery(IDynamicTreeProxy proxy)
     {
