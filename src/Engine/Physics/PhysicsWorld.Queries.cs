@@ -78,8 +78,8 @@ public sealed partial class PhysicsWorld
         queryIgnored = null;
         var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
         var sphere = SupportPrimitives.CreateSphere(radius);
+        var round = RoundShape.Sphere(radius);
         var position = center.ToJ();
-        var identity = JQuaternion.Identity;
         var found = false;
         if ((layerMask & solidLayers) != 0)
         {
@@ -88,7 +88,7 @@ public sealed partial class PhysicsWorld
             foreach (var proxy in candidates)
             {
                 if (proxy is ColliderShape { Owner.HostBody: { } host } shape && !ReferenceEquals(shape.Owner, ignore) && AcceptForQuery(proxy)
-                    && NarrowPhase.Overlap(sphere, shape, identity, host.Orientation, position, host.Position))
+                    && Touches(sphere, round, position, shape, host.Position, host.Orientation))
                 {
                     found = true;
                     break;
@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld
             foreach (var proxy in candidates)
             {
                 if (proxy is TriggerProxy trigger && Overlaps(box, trigger.Box) && !ReferenceEquals(trigger.Owner, ignore) && AcceptForQuery(proxy)
-                    && NarrowPhase.Overlap(sphere, trigger, identity, trigger.Orientation, position, trigger.Position))
+                    && Touches(sphere, round, position, trigger))
                 {
                     found = true;
                     break;
@@ -133,8 +133,8 @@ public sealed partial class PhysicsWorld
         queryIgnored = null;
         var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
         var sphere = SupportPrimitives.CreateSphere(radius);
+        var round = RoundShape.Sphere(radius);
         var position = center.ToJ();
-        var identity = JQuaternion.Identity;
         if ((layerMask & solidLayers) != 0)
         {
             candidates.Clear();
@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
             foreach (var proxy in candidates)
             {
                 if (proxy is ColliderShape { Owner.HostBody: { } host } shape && AcceptForQuery(proxy)
-                    && NarrowPhase.Overlap(sphere, shape, identity, host.Orientation, position, host.Position))
+                    && Touches(sphere, round, position, shape, host.Position, host.Orientation))
                 {
                     results.Add(shape.Owner);
                 }
@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
             foreach (var proxy in candidates)
             {
                 if (proxy is TriggerProxy trigger && Overlaps(box, trigger.Box) && AcceptForQuery(proxy)
-                    && NarrowPhase.Overlap(sphere, trigger, identity, trigger.Orientation, position, trigger.Position))
+                    && Touches(sphere, round, position, trigger))
                 {
                     results.Add(trigger.Owner);
                 }
@@ -173,6 +173,23 @@ public sealed partial class PhysicsWorld
         var results = new List<Collider>();
         OverlapSphere(center, radius, results, layerMask, hitTriggers);
         return [.. results];
+    }
+
+    /// <summary>Whether a query sphere at <paramref name="position"/> overlaps a solid shape on its host's pose.</summary>
+    private static bool Touches(in SupportPrimitives.Sphere sphere, in RoundShape round, in JVector position, ColliderShape shape, in JVector hostPosition, in JQuaternion hostOrientation)
+    {
+        var identity = JQuaternion.Identity;
+        return shape.Round.IsRound
+            ? round.Overlaps(position, identity, shape.Round, hostPosition, hostOrientation)
+            : NarrowPhase.Overlap(sphere, shape, identity, hostOrientation, position, hostPosition);
+    }
+
+    private static bool Touches(in SupportPrimitives.Sphere sphere, in RoundShape round, in JVector position, TriggerProxy trigger)
+    {
+        var identity = JQuaternion.Identity;
+        return trigger.Round.IsRound
+            ? round.Overlaps(position, identity, trigger.Round, trigger.Position, trigger.Orientation)
+            : NarrowPhase.Overlap(sphere, trigger, identity, trigger.Orientation, position, trigger.Position);
     }
 
     /// <summary>The trigger tree of the lowest layer in <paramref name="layers"/>, which has triggers.</summary>

@@ -169,7 +169,9 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        return NarrowPhase.Overlap(proxy, solid, proxy.Orientation, host.Orientation, proxy.Position, host.Position);
+        return proxy.Round.IsRound && solid.Round.IsRound
+            ? proxy.Round.Overlaps(proxy.Position, proxy.Orientation, solid.Round, host.Position, host.Orientation)
+            : NarrowPhase.Overlap(proxy, solid, proxy.Orientation, host.Orientation, proxy.Position, host.Position);
     }
 
     private bool TouchesTrigger(Collider trigger, TriggerProxy proxy, TriggerProxy otherProxy)
@@ -196,7 +198,9 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        return NarrowPhase.Overlap(proxy, otherProxy, proxy.Orientation, otherProxy.Orientation, proxy.Position, otherProxy.Position);
+        return proxy.Round.IsRound && otherProxy.Round.IsRound
+            ? proxy.Round.Overlaps(proxy.Position, proxy.Orientation, otherProxy.Round, otherProxy.Position, otherProxy.Orientation)
+            : NarrowPhase.Overlap(proxy, otherProxy, proxy.Orientation, otherProxy.Orientation, proxy.Position, otherProxy.Position);
     }
 
     private void RaiseTriggerEvents()

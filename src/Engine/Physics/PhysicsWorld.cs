@@ -415,8 +415,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
         collider.ShapeTranslation = translation;
         collider.ShapeLinear = linear;
-        collider.Shape!.Translation = translation.ToJ();
-        collider.Shape.Transformation = linear;
+        collider.Shape!.SetPlacement(translation.ToJ(), linear);
     }
 
     private void SyncBodiesFromObjects(float seconds)

@@ -10,12 +10,31 @@ namespace Quorvel.Engine.Physics;
 /// cost it nothing. The tree sees a box padded by a margin, so a trigger that moves a little is
 /// not re-sorted every step; <see cref="Box"/> is the tight one.
 /// </summary>
-internal sealed class TriggerProxy(Collider owner, RigidBodyShape shape) : IDynamicTreeProxy, IRayCastable, ISupportMappable
+internal sealed class TriggerProxy : IDynamicTreeProxy, IRayCastable, ISupportMappable
 {
-    public Collider Owner { get; } = owner;
+    private TransformedShape shape = null!;
+
+    public TriggerProxy(Collider owner, TransformedShape shape)
+    {
+        Owner = owner;
+        Shape = shape;
+    }
+
+    public Collider Owner { get; }
 
     /// <summary>The geometry in the collider's frame (unscaled object space plus centre).</summary>
-    public RigidBodyShape Shape { get; set; } = shape;
+    public TransformedShape Shape
+    {
+        get => shape;
+        set
+        {
+            shape = value;
+            Round = RoundShape.Of(value.OriginalShape, value.Translation, value.Transformation);
+        }
+    }
+
+    /// <summary>The geometry as a sphere or capsule, when it is one.</summary>
+    public RoundShape Round { get; private set; }
 
     public JVector Position;
 
