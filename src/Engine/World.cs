@@ -38,6 +38,7 @@ public sealed class World : IDisposable
     private readonly Action<Exception> logException;
     private double fixedAccumulator;
     private bool disposed;
+    private int transformVersion;
 
     public World(WorldOptions options)
     {
@@ -220,6 +221,9 @@ public sealed class World : IDisposable
 
     /// <summary>Creates an object from a template registered at <paramref name="path"/> (see <see cref="ResourceStore.Instantiate(string, Transform?)"/>).</summary>
     public GameObject Instantiate(string path, Transform? parent = null) => Resources.Instantiate(path, parent);
+
+    /// <summary>A number no transform of this world has had as its version yet (wraps after 2^32 moves).</summary>
+    internal int NextTransformVersion() => unchecked(++transformVersion);
 
     public void Dispose()
     {

@@ -124,6 +124,11 @@ public abstract class Component
 
     internal void InvokeOnDestroy() => OnDestroy();
 
+    /// <summary>Called when the object's layer changed (engine components that file themselves by layer).</summary>
+    internal virtual void ObjectLayerChanged()
+    {
+    }
+
     internal void Attach(GameObject owner)
     {
         gameObject = owner;

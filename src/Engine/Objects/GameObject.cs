@@ -58,7 +58,16 @@ public sealed class GameObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31");
             }
 
+            if (layer == value)
+            {
+                return;
+            }
+
             layer = value;
+            for (var i = 0; i < components.Count; i++)
+            {
+                components[i].ObjectLayerChanged();
+            }
         }
     }
 

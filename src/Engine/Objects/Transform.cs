@@ -8,6 +8,11 @@ namespace Quorvel.Engine.Objects;
 /// from the parent chain and cached until something in the chain moves. Children keep their
 /// sibling order, which is also the drawing order of UI elements.
 /// </summary>
+/// <remarks>
+/// A move only marks the moved transform and its descendants stale; the world values are worked
+/// out again when read. A stale transform's descendants are all stale, so marking stops at the
+/// first one that is already stale: moving a root many times between two reads costs one walk.
+/// </remarks>
 public sealed class Transform
 {
     private readonly List<Transform> children = [];
@@ -15,8 +20,14 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 lossyScale = Vector3.One;
+    private int version;
+
+    // Invariant: when dirty, every descendant is dirty too.
     private bool dirty = true;
+    private bool inverseValid;
 
     internal Transform(GameObject gameObject)
     {
@@ -46,8 +57,19 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Counts up whenever this transform or an ancestor moves; lets caches notice a change.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever this transform or an ancestor moved (or this one changed its sibling
+    /// order) since it was last read; lets caches notice a change. Only comparing two values of
+    /// one transform means something.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return version;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -114,7 +136,14 @@ public sealed class Transform
     }
 
     /// <summary>The world scale, assuming no skew in the parent chain.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -132,7 +161,20 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (!inverseValid)
+            {
+                worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseValid = true;
+            }
+
+            return worldToLocal;
+        }
+    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -293,7 +335,10 @@ public sealed class Transform
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Version++;
+        if (!dirty)
+        {
+            version = GameObject.World.NextTransformVersion();
+        }
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -311,14 +356,20 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        dirty = true;
-        Version++;
-        foreach (var child in children)
+        if (dirty)
         {
-            child.MarkDirty();
+            // Its descendants are stale already.
+            return;
+        }
+
+        dirty = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
         }
     }
 
+    /// <summary>Works the world values out again from the parent's, and takes a new version.</summary>
     private void Refresh()
     {
         if (!dirty)
@@ -327,17 +378,22 @@ public sealed class Transform
         }
 
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent is null)
+        if (Parent is not { } parent)
         {
             localToWorld = local;
             worldRotation = localRotation;
+            lossyScale = localScale;
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorldMatrix;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            parent.Refresh();
+            localToWorld = local * parent.localToWorld;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            lossyScale = parent.lossyScale * localScale;
         }
 
+        inverseValid = false;
+        version = GameObject.World.NextTransformVersion();
         dirty = false;
     }
 

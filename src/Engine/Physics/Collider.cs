@@ -84,7 +84,7 @@ public abstract class Collider : Component
                 return new Bounds(Transform.Position, Vector3.Zero);
             }
 
-            var box = Shape?.WorldBoundingBox ?? Trigger!.WorldBoundingBox;
+            var box = Shape?.WorldBoundingBox ?? Trigger!.Box;
             return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
         }
     }
@@ -94,6 +94,9 @@ public abstract class Collider : Component
 
     /// <summary>Call when a size changes: the shape is rebuilt.</summary>
     protected void SizeChanged() => Physics?.Rebuild(this);
+
+    // A trigger moves to its new layer's tree at once, so queries see it there before the next step.
+    internal override void ObjectLayerChanged() => Physics?.LayerChanged(this);
 
     protected override void OnEnable() => PhysicsWorld.Of(World).AddCollider(this);
 

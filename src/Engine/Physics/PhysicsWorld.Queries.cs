@@ -40,14 +40,16 @@ public sealed partial class PhysicsWorld
             hitNormal = normal.ToNumerics();
         }
 
-        if (hitTriggers && (layerMask & triggerLayers) != 0
-            && triggerTree.RayCast(origin3, direction3, MathF.Min(maxDistance, best), rayFilter, null, out var triggerProxy, out var triggerNormal, out var triggerLambda)
-            && triggerProxy is TriggerProxy trigger)
+        for (var layers = hitTriggers ? (uint)(layerMask & triggerLayers) : 0u; layers != 0; layers &= layers - 1)
         {
-            found = true;
-            best = triggerLambda;
-            hitCollider = trigger.Owner;
-            hitNormal = triggerNormal.ToNumerics();
+            if (TriggerTreeOf(layers).RayCast(origin3, direction3, MathF.Min(maxDistance, best), rayFilter, null, out var triggerProxy, out var triggerNormal, out var triggerLambda)
+                && triggerProxy is TriggerProxy trigger)
+            {
+                found = true;
+                best = triggerLambda;
+                hitCollider = trigger.Owner;
+                hitNormal = triggerNormal.ToNumerics();
+            }
         }
 
         if (!found)
@@ -76,8 +78,8 @@ public sealed partial class PhysicsWorld
         queryIgnored = null;
         var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
         var sphere = SupportPrimitives.CreateSphere(radius);
+        var round = RoundShape.Sphere(radius);
         var position = center.ToJ();
-        var identity = JQuaternion.Identity;
         var found = false;
         if ((layerMask & solidLayers) != 0)
         {
@@ -85,8 +87,8 @@ public sealed partial class PhysicsWorld
             jitter.DynamicTree.Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (AcceptForQuery(proxy) && proxy is ColliderShape { Owner.HostBody: { } host } shape && !ReferenceEquals(shape.Owner, ignore)
-                    && NarrowPhase.Overlap(sphere, shape, identity, host.Orientation, position, host.Position))
+                if (proxy is ColliderShape { Owner.HostBody: { } host } shape && !ReferenceEquals(shape.Owner, ignore) && AcceptForQuery(proxy)
+                    && Touches(sphere, round, position, shape, host.Position, host.Orientation))
                 {
                     found = true;
                     break;
@@ -94,14 +96,14 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        if (!found && hitTriggers && (layerMask & triggerLayers) != 0)
+        for (var layers = hitTriggers ? (uint)(layerMask & triggerLayers) : 0u; !found && layers != 0; layers &= layers - 1)
         {
             candidates.Clear();
-            triggerTree.Query(candidates, box);
+            TriggerTreeOf(layers).Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (AcceptForQuery(proxy) && proxy is TriggerProxy trigger && !ReferenceEquals(trigger.Owner, ignore)
-                    && NarrowPhase.Overlap(sphere, trigger, identity, trigger.Orientation, position, trigger.Position))
+                if (proxy is TriggerProxy trigger && Overlaps(box, trigger.Box) && !ReferenceEquals(trigger.Owner, ignore) && AcceptForQuery(proxy)
+                    && Touches(sphere, round, position, trigger))
                 {
                     found = true;
                     break;
@@ -131,30 +133,30 @@ public sealed partial class PhysicsWorld
         queryIgnored = null;
         var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
         var sphere = SupportPrimitives.CreateSphere(radius);
+        var round = RoundShape.Sphere(radius);
         var position = center.ToJ();
-        var identity = JQuaternion.Identity;
         if ((layerMask & solidLayers) != 0)
         {
             candidates.Clear();
             jitter.DynamicTree.Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (AcceptForQuery(proxy) && proxy is ColliderShape { Owner.HostBody: { } host } shape
-                    && NarrowPhase.Overlap(sphere, shape, identity, host.Orientation, position, host.Position))
+                if (proxy is ColliderShape { Owner.HostBody: { } host } shape && AcceptForQuery(proxy)
+                    && Touches(sphere, round, position, shape, host.Position, host.Orientation))
                 {
                     results.Add(shape.Owner);
                 }
             }
         }
 
-        if (hitTriggers && (layerMask & triggerLayers) != 0)
+        for (var layers = hitTriggers ? (uint)(layerMask & triggerLayers) : 0u; layers != 0; layers &= layers - 1)
         {
             candidates.Clear();
-            triggerTree.Query(candidates, box);
+            TriggerTreeOf(layers).Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (AcceptForQuery(proxy) && proxy is TriggerProxy trigger
-                    && NarrowPhase.Overlap(sphere, trigger, identity, trigger.Orientation, position, trigger.Position))
+                if (proxy is TriggerProxy trigger && Overlaps(box, trigger.Box) && AcceptForQuery(proxy)
+                    && Touches(sphere, round, position, trigger))
                 {
                     results.Add(trigger.Owner);
                 }
@@ -172,6 +174,26 @@ public sealed partial class PhysicsWorld
         OverlapSphere(center, radius, results, layerMask, hitTriggers);
         return [.. results];
     }
+
+    /// <summary>Whether a query sphere at <paramref name="position"/> overlaps a solid shape on its host's pose.</summary>
+    private static bool Touches(in SupportPrimitives.Sphere sphere, in RoundShape round, in JVector position, ColliderShape shape, in JVector hostPosition, in JQuaternion hostOrientation)
+    {
+        var identity = JQuaternion.Identity;
+        return shape.Round.IsRound
+            ? round.Overlaps(position, identity, shape.Round, hostPosition, hostOrientation)
+            : NarrowPhase.Overlap(sphere, shape, identity, hostOrientation, position, hostPosition);
+    }
+
+    private static bool Touches(in SupportPrimitives.Sphere sphere, in RoundShape round, in JVector position, TriggerProxy trigger)
+    {
+        var identity = JQuaternion.Identity;
+        return trigger.Round.IsRound
+            ? round.Overlaps(position, identity, trigger.Round, trigger.Position, trigger.Orientation)
+            : NarrowPhase.Overlap(sphere, trigger, identity, trigger.Orientation, position, trigger.Position);
+    }
+
+    /// <summary>The trigger tree of the lowest layer in <paramref name="layers"/>, which has triggers.</summary>
+    private DynamicTree TriggerTreeOf(uint layers) => triggerTrees[System.Numerics.BitOperations.TrailingZeroCount(layers)]!;
 
     private bool AcceptForQuery(IDynamicTreeProxy proxy)
     {

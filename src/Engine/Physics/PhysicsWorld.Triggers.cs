@@ -14,9 +14,28 @@ public sealed partial class PhysicsWorld
         collider.HostBody = owner?.Body;
         var proxy = new TriggerProxy(collider, TriggerShape(collider));
         PlaceTrigger(proxy);
+        proxy.Pad();
         collider.Trigger = proxy;
-        triggerTree.AddProxy(proxy, false);
+        TriggerTree(collider.RegisteredLayer).AddProxy(proxy, false);
         triggers.Add(collider);
+        Count(triggerCount, collider.RegisteredLayer, +1);
+    }
+
+    private DynamicTree TriggerTree(int layer) => triggerTrees[layer] ??= new DynamicTree(static (_, _) => false);
+
+    /// <summary>Files a trigger whose object changed its layer under the new layer at once.</summary>
+    internal void LayerChanged(Collider collider)
+    {
+        if (collider.Trigger is not { } proxy || collider.GameObject.Layer == collider.RegisteredLayer)
+        {
+            return;
+        }
+
+        Count(triggerCount, collider.RegisteredLayer, -1);
+        triggerTrees[collider.RegisteredLayer]!.RemoveProxy(proxy);
+        collider.RegisteredLayer = collider.GameObject.Layer;
+        proxy.Pad();
+        TriggerTree(collider.RegisteredLayer).AddProxy(proxy, false);
         Count(triggerCount, collider.RegisteredLayer, +1);
     }
 
@@ -44,9 +63,7 @@ public sealed partial class PhysicsWorld
             var collider = triggers[i];
             if (collider.GameObject.Layer != collider.RegisteredLayer)
             {
-                Count(triggerCount, collider.RegisteredLayer, -1);
-                collider.RegisteredLayer = collider.GameObject.Layer;
-                Count(triggerCount, collider.RegisteredLayer, +1);
+                LayerChanged(collider);
             }
 
             var proxy = collider.Trigger!;
@@ -54,9 +71,11 @@ public sealed partial class PhysicsWorld
             {
                 PlaceTrigger(proxy);
                 // Re-sort the proxy only once it leaves the padded box the tree keeps for it.
-                if (!Inside(proxy.WorldBoundingBox, triggerTree.Nodes[proxy.NodePtr].ExpandedBox))
+                var tree = triggerTrees[collider.RegisteredLayer]!;
+                if (!Inside(proxy.Box, tree.Nodes[proxy.NodePtr].ExpandedBox))
                 {
-                    triggerTree.Update(proxy);
+                    proxy.Pad();
+                    tree.Update(proxy);
                 }
             }
         }
@@ -66,10 +85,13 @@ public sealed partial class PhysicsWorld
         box.Min.X >= padded.Min.X && box.Min.Y >= padded.Min.Y && box.Min.Z >= padded.Min.Z
         && box.Max.X <= padded.Max.X && box.Max.Y <= padded.Max.Y && box.Max.Z <= padded.Max.Z;
 
+    private static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
+
     /// <summary>
-    /// Which layers must look for overlaps: a trigger looks for solids of the layers it touches, and
-    /// for triggers of the layers it touches from its own layer up (a pair of triggers is found from
-    /// the lower layer, or on one layer from the lower id), so every pair is tested once.
+    /// Which layers each layer must look through: a trigger looks for solids of the layers it
+    /// touches, and for triggers of the layers it touches from its own layer up (a pair of triggers
+    /// is found from the lower layer, or on one layer from the lower id), so every pair is tested once.
     /// </summary>
     private void PlanQueries()
     {
@@ -78,7 +100,7 @@ public sealed partial class PhysicsWorld
             var touches = Layers.GetMask(layer);
             queriesSolids[layer] = (touches & solidLayers) != 0;
             var above = unchecked((int)(uint.MaxValue << layer));
-            queriesTriggers[layer] = (touches & triggerLayers & above) != 0;
+            triggerLayersToQuery[layer] = touches & triggerLayers & above;
         }
     }
 
@@ -97,7 +119,7 @@ public sealed partial class PhysicsWorld
             var trigger = triggers[i];
             var proxy = trigger.Trigger!;
             var layer = trigger.RegisteredLayer;
-            var box = proxy.WorldBoundingBox;
+            var box = proxy.Box;
             if (queriesSolids[layer])
             {
                 candidates.Clear();
@@ -111,13 +133,13 @@ public sealed partial class PhysicsWorld
                 }
             }
 
-            if (queriesTriggers[layer])
+            for (var layers = (uint)triggerLayersToQuery[layer]; layers != 0; layers &= layers - 1)
             {
                 candidates.Clear();
-                triggerTree.Query(candidates, box);
+                triggerTrees[System.Numerics.BitOperations.TrailingZeroCount(layers)]!.Query(candidates, box);
                 for (var c = 0; c < candidates.Count; c++)
                 {
-                    if (candidates[c] is TriggerProxy other && TouchesTrigger(trigger, proxy, other))
+                    if (candidates[c] is TriggerProxy other && Overlaps(box, other.Box) && TouchesTrigger(trigger, proxy, other))
                     {
                         AddPair(trigger, other.Owner);
                     }
@@ -147,7 +169,9 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        return NarrowPhase.Overlap(proxy, solid, proxy.Orientation, host.Orientation, proxy.Position, host.Position);
+        return proxy.Round.IsRound && solid.Round.IsRound
+            ? proxy.Round.Overlaps(proxy.Position, proxy.Orientation, solid.Round, host.Position, host.Orientation)
+            : NarrowPhase.Overlap(proxy, solid, proxy.Orientation, host.Orientation, proxy.Position, host.Position);
     }
 
     private bool TouchesTrigger(Collider trigger, TriggerProxy proxy, TriggerProxy otherProxy)
@@ -174,7 +198,9 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        return NarrowPhase.Overlap(proxy, otherProxy, proxy.Orientation, otherProxy.Orientation, proxy.Position, otherProxy.Position);
+        return proxy.Round.IsRound && otherProxy.Round.IsRound
+            ? proxy.Round.Overlaps(proxy.Position, proxy.Orientation, otherProxy.Round, otherProxy.Position, otherProxy.Orientation)
+            : NarrowPhase.Overlap(proxy, otherProxy, proxy.Orientation, otherProxy.Orientation, proxy.Position, otherProxy.Position);
     }
 
     private void RaiseTriggerEvents()

@@ -25,7 +25,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     private readonly List<Collider> triggers = [];
 
-    private readonly DynamicTree triggerTree = new(static (_, _) => false);
+    // One tree per layer: a query or a trigger looks only through the layers it touches.
+    private readonly DynamicTree?[] triggerTrees = new DynamicTree?[LayerCollisionMatrix.LayerCount];
 
     private readonly int[] solidCount = new int[LayerCollisionMatrix.LayerCount];
 
@@ -33,7 +34,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     private readonly bool[] queriesSolids = new bool[LayerCollisionMatrix.LayerCount];
 
-    private readonly bool[] queriesTriggers = new bool[LayerCollisionMatrix.LayerCount];
+    private readonly int[] triggerLayersToQuery = new int[LayerCollisionMatrix.LayerCount];
 
     private readonly List<IDynamicTreeProxy> candidates = [];
 
@@ -287,7 +288,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         collider.Attached?.Colliders.Remove(collider);
         if (collider.Trigger is { } proxy)
         {
-            triggerTree.RemoveProxy(proxy);
+            triggerTrees[collider.RegisteredLayer]!.RemoveProxy(proxy);
             triggers.Remove(collider);
             Count(triggerCount, collider.RegisteredLayer, -1);
         }
@@ -350,7 +351,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
         {
             proxy.Shape = TriggerShape(collider);
             PlaceTrigger(proxy);
-            triggerTree.Update(proxy);
+            proxy.Pad();
+            triggerTrees[collider.RegisteredLayer]!.Update(proxy);
         }
     }
 
@@ -413,8 +415,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
         collider.ShapeTranslation = translation;
         collider.ShapeLinear = linear;
-        collider.Shape!.Translation = translation.ToJ();
-        collider.Shape.Transformation = linear;
+        collider.Shape!.SetPlacement(translation.ToJ(), linear);
     }
 
     private void SyncBodiesFromObjects(float seconds)

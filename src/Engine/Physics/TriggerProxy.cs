@@ -5,15 +5,36 @@ using Jitter2.LinearMath;
 namespace Quorvel.Engine.Physics;
 
 /// <summary>
-/// A trigger collider's place in the trigger tree: its geometry (centre and scale applied) at its
-/// object's world pose. Triggers stay out of the solver, so they never collide and cost it nothing.
+/// A trigger collider's place in the trigger tree of its layer: its geometry (centre and scale
+/// applied) at its object's world pose. Triggers stay out of the solver, so they never collide and
+/// cost it nothing. The tree sees a box padded by a margin, so a trigger that moves a little is
+/// not re-sorted every step; <see cref="Box"/> is the tight one.
 /// </summary>
-internal sealed class TriggerProxy(Collider owner, RigidBodyShape shape) : IDynamicTreeProxy, IRayCastable, ISupportMappable
+internal sealed class TriggerProxy : IDynamicTreeProxy, IRayCastable, ISupportMappable
 {
-    public Collider Owner { get; } = owner;
+    private TransformedShape shape = null!;
+
+    public TriggerProxy(Collider owner, TransformedShape shape)
+    {
+        Owner = owner;
+        Shape = shape;
+    }
+
+    public Collider Owner { get; }
 
     /// <summary>The geometry in the collider's frame (unscaled object space plus centre).</summary>
-    public RigidBodyShape Shape { get; set; } = shape;
+    public TransformedShape Shape
+    {
+        get => shape;
+        set
+        {
+            shape = value;
+            Round = RoundShape.Of(value.OriginalShape, value.Translation, value.Transformation);
+        }
+    }
+
+    /// <summary>The geometry as a sphere or capsule, when it is one.</summary>
+    public RoundShape Round { get; private set; }
 
     public JVector Position;
 
@@ -29,14 +50,27 @@ internal sealed class TriggerProxy(Collider owner, RigidBodyShape shape) : IDyna
     /// <summary>The velocity of the body the trigger rides on: the tree stretches the trigger's box along it, so a moving trigger is re-sorted less often.</summary>
     public JVector Velocity { get; set; }
 
+    /// <summary>How far the box the tree sees reaches beyond the tight box.</summary>
+    public const float Margin = 0.5f;
+
+    /// <summary>The tight world box around the geometry at its current pose.</summary>
+    public JBoundingBox Box;
+
+    /// <summary>The padded box the tree sorted the proxy by; holds <see cref="Box"/> until the next re-sort.</summary>
     public JBoundingBox WorldBoundingBox { get; private set; }
 
     public void SetPose(in JVector position, in JQuaternion orientation)
     {
         Position = position;
         Orientation = orientation;
-        Shape.CalculateBoundingBox(orientation, position, out var box);
-        WorldBoundingBox = box;
+        Shape.CalculateBoundingBox(orientation, position, out Box);
+    }
+
+    /// <summary>Pads the tight box for the tree: call just before the proxy is added or re-sorted.</summary>
+    public void Pad()
+    {
+        var margin = new JVector(Margin, Margin, Margin);
+        WorldBoundingBox = new JBoundingBox(Box.Min - margin, Box.Max + margin);
     }
 
     public bool RayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)

@@ -37,6 +37,42 @@ public sealed class QueryAndTriggerTests
     }
 
     [Fact]
+    public void Triggers_inching_together_meet_when_their_shapes_do_and_a_new_layer_counts_at_once()
+    {
+        using var test = new TestWorld(0.02);
+        var physics = test.World.GetPhysics();
+        var mover = new GameObject(test.World, "Mover");
+        mover.AddComponent<Rigidbody>().IsKinematic = true;
+        var moving = PhysicsFixture.Child<SphereCollider>(mover, "Moving", Vector3.Zero, layer: 21);
+        moving.IsTrigger = true;
+        var still = PhysicsFixture.Child<SphereCollider>(new GameObject(test.World, "Anchor"), "Still", new Vector3(1.43f, 0f, 0f), layer: 22);
+        still.IsTrigger = true;
+        var recorder = moving.GameObject.AddComponent<ContactRecorder>();
+
+        // Radii 0.5: 5 cm a step from 1.43 apart, they touch between 1.03 and 0.98.
+        for (var step = 1; step <= 9; step++)
+        {
+            mover.Transform.Position = new Vector3(0.05f * step, 0f, 0f);
+            test.Frame();
+            Assert.Equal(step < 9 ? [] : ["enter:Still"], recorder.Events);
+        }
+
+        // Filed under its new layer before the next step: queries and the ray see it there.
+        still.GameObject.Layer = 23;
+        Assert.True(physics.CheckSphere(new Vector3(1.43f, 0f, 0f), 0.1f, LayerMask.Of(23)));
+        Assert.False(physics.CheckSphere(new Vector3(1.43f, 0f, 0f), 0.1f, LayerMask.Of(22)));
+        Assert.True(physics.Raycast(new Vector3(5f, 0f, 0f), -Vector3.UnitX, out var hit, 10f, LayerMask.Of(21, 23)));
+        Assert.Same(still, hit.Collider);
+        Assert.Equal(1.93f, hit.Point.X, 3);
+        Assert.True(physics.Raycast(new Vector3(5f, 0f, 0f), -Vector3.UnitX, out hit, 10f, LayerMask.Of(21, 22)));
+        Assert.Same(moving, hit.Collider);
+
+        // Still overlapping on its new layer: no exit, no second enter.
+        test.Frame();
+        Assert.Equal(["enter:Still"], recorder.Events);
+    }
+
+    [Fact]
     public void Triggers_of_layers_the_matrix_keeps_apart_stay_silent()
     {
         using var test = new TestWorld(0.02);
