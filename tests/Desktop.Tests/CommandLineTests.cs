@@ -12,6 +12,8 @@ public sealed class CommandLineTests
     [InlineData("--frames abc", "--frames needs a whole number, not 'abc'")]
     [InlineData("--frames 0", "--frames must be at least 1 (was 0)")]
     [InlineData("--frames", "Required argument missing for option: '--frames'")]
+    [InlineData("--frames 5 --frames", "Option '--frames' is missing its value.")]
+    [InlineData("--data-dir out --data-dir", "Option '--data-dir' is missing its value.")]
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
     [InlineData("--width -3", "--width must be at least 1 (was -3)")]
     [InlineData("--height 0", "--height must be at least 1 (was 0)")]
