@@ -105,4 +105,24 @@ public sealed class SceneTests
         Assert.True(made.ActiveInHierarchy);
         Assert.Equal("Probe", made.Name);
     }
+
+    [Fact]
+    public void A_template_whose_build_or_injection_throws_leaves_nothing_behind()
+    {
+        using var test = new TestWorld();
+        var world = test.World;
+        world.Resources.RegisterTemplate("Things/Broken", root =>
+        {
+            root.AddComponent<Marker>();
+            throw new InvalidOperationException("broken part");
+        });
+        world.Resources.RegisterTemplate("Things/Unbound", root => root.AddComponent<Marker>());
+
+        Assert.Throws<InvalidOperationException>(() => world.Instantiate("Things/Broken"));
+        world.ObjectInjector = _ => throw new InvalidOperationException("missing binding");
+        Assert.Throws<InvalidOperationException>(() => world.Instantiate("Things/Unbound"));
+        test.Host.RunFrame();
+
+        Assert.Empty(world.FindObjectsOfType<Marker>(includeInactive: true));
+    }
 }
