@@ -30,6 +30,12 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>Whether the last screenshot was written; null while none was taken.</summary>
     public bool? ScreenshotWritten => renderer?.ScreenshotWritten;
 
+    /// <summary>
+    /// <see cref="System.Diagnostics.Stopwatch"/> ticks the last frame drawn spent presenting (the
+    /// buffer swap and the frame-rate wait); 0 before the first frame.
+    /// </summary>
+    public long LastPresentTicks => renderer?.LastPresentTicks ?? 0;
+
     /// <summary>Whether a screenshot asked for has not been taken yet.</summary>
     public bool ScreenshotPending => renderer?.ScreenshotPending ?? false;
 

@@ -46,11 +46,11 @@ public sealed class CommandLineTests
         var given = Parse(
         [
             "--headless", "--frames", "5", "--seed", "-3", "--data-dir", "saves",
-            "--width", "800", "--height", "600", "--fullscreen", "--screenshot", "shot.png",
+            "--width", "800", "--height", "600", "--fullscreen", "--screenshot", "shot.png", "--frame-stats",
             "--build", "RELEASE", "--platform", "ios",
         ]);
         Assert.Equal(new RunOptions(true, 5, -3, "saves"), given.Get<RunOptions>());
-        Assert.Equal(new WindowOptions(800, 600, true, "shot.png"), given.Get<WindowOptions>());
+        Assert.Equal(new WindowOptions(800, 600, true, "shot.png", FrameStats: true), given.Get<WindowOptions>());
         Assert.Equal(new TargetOptions(BuildChoice.Release, PlatformChoice.IOS), given.Get<TargetOptions>());
     }
 
@@ -60,7 +60,7 @@ public sealed class CommandLineTests
         var (code, output, _) = Run(["--help"], new RecordingSetup());
 
         Assert.Equal(ExitCodes.Success, code);
-        string[] names = ["--headless", "--frames", "--seed", "--data-dir", "--build", "--platform", "--screenshot", "--width", "--height", "--fullscreen", "--help"];
+        string[] names = ["--headless", "--frames", "--seed", "--data-dir", "--build", "--platform", "--screenshot", "--width", "--height", "--fullscreen", "--frame-stats", "--help"];
         Assert.All(names, name => Assert.Contains(name, output, StringComparison.Ordinal));
     }
 

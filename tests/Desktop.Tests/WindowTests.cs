@@ -23,6 +23,7 @@ public sealed class WindowTests
         }
 
         Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(result.Output.Length == 0, "Standard output stays empty unless frame costs are asked for\n" + result);
         var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(screenshot), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));
 
@@ -34,6 +35,22 @@ public sealed class WindowTests
 
         Assert.True(colours.Count > 16, $"The screenshot has only {colours.Count} colours: the scene was not drawn");
         Assert.True(File.Exists(Path.Combine(folder.File("data"), "brawlory.log")));
+    }
+
+    [XvfbFact]
+    public async Task Frame_stats_end_a_window_run_with_one_summary_line_on_standard_output()
+    {
+        using var folder = new TempFolder();
+        string[] arguments = ["--sandbox", "--frames", "20", "--frame-stats", "--data-dir", folder.Path];
+        var result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
+        if (result.ExitCode == Hosting.ExitCodes.NoDisplay)
+        {
+            result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
+        }
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var line = Assert.Single(result.OutputLines);
+        Assert.Matches(@"^frames=10 warmup=10 wall=\d+\.\d\ds cpu/frame=\d+\.\d\dms worst=\d+\.\d\dms present/frame=\d+\.\d\dms alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+$", line);
     }
 
     /// <summary>No display named at all, and a named X display that is not there (raylib would die in native code on either).</summary>

@@ -5,7 +5,8 @@ namespace Brawlory.Desktop.CommandLine;
 /// <param name="Height">Window height in pixels.</param>
 /// <param name="Fullscreen">Cover the whole monitor.</param>
 /// <param name="Screenshot">Where to write a PNG of the last frame drawn; null: none.</param>
-internal sealed record WindowOptions(int Width, int Height, bool Fullscreen, string? Screenshot)
+/// <param name="FrameStats">Print a line of what the frames cost when the window run ends.</param>
+internal sealed record WindowOptions(int Width, int Height, bool Fullscreen, string? Screenshot, bool FrameStats = false)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

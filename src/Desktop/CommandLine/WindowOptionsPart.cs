@@ -3,12 +3,13 @@ using System.CommandLine.Parsing;
 
 namespace Brawlory.Desktop.CommandLine;
 
-/// <summary>--width, --height, --fullscreen and --screenshot.</summary>
+/// <summary>--width, --height, --fullscreen, --screenshot and --frame-stats.</summary>
 internal sealed class WindowOptionsPart : OptionGroup<WindowOptions>
 {
     private readonly Option<int> width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => WindowOptions.DefaultWidth, CustomParser = NumberParsers.AtLeast(1) };
     private readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => WindowOptions.DefaultHeight, CustomParser = NumberParsers.AtLeast(1) };
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Cover the whole monitor" };
+    private readonly Option<bool> frameStats = new("--frame-stats") { Description = "When the window closes, print one line of frame costs: CPU time without the present, bytes allocated and collections per frame" };
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE (window runs)", HelpName = "FILE", CustomParser = ParseScreenshot };
 
     /// <summary>The image files the window can write; the format follows the name's extension.</summary>
@@ -21,6 +22,7 @@ internal sealed class WindowOptionsPart : OptionGroup<WindowOptions>
         root.Add(height);
         root.Add(fullscreen);
         root.Add(screenshot);
+        root.Add(frameStats);
     }
 
     /// <summary>Refuses at once a name the window could not write an image to, instead of failing after the whole run.</summary>
@@ -48,5 +50,5 @@ internal sealed class WindowOptionsPart : OptionGroup<WindowOptions>
     }
 
     protected override WindowOptions Read(ParseResult result) =>
-        new(result.GetValue(width), result.GetValue(height), result.GetValue(fullscreen), result.GetValue(screenshot));
+        new(result.GetValue(width), result.GetValue(height), result.GetValue(fullscreen), result.GetValue(screenshot), result.GetValue(frameStats));
 }

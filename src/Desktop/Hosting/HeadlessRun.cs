@@ -16,6 +16,11 @@ internal static class HeadlessRun
             context.Log.Warning("--screenshot needs a window; a headless run draws nothing, so none is written");
         }
 
+        if (context.Window.FrameStats)
+        {
+            context.Log.Warning("--frame-stats needs a window; a headless run prints its own summary line");
+        }
+
         string summary;
         using (var host = new EngineHost(context.WorldOptions(headless: true), new VirtualClock()))
         using (StopSignals.Listen(host.World))

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Raylib;
 using Quorvel.Engine.Raylib.Windowing;
@@ -7,11 +8,15 @@ namespace Brawlory.Desktop.Hosting;
 /// <summary>
 /// A run in a window on the real clock, paced at the application's target frame rate. It ends
 /// when the window is closed, the game quits, or --frames have run; the quit notification is
-/// raised before the window closes.
+/// raised before the window closes. With --frame-stats it ends with one line on standard output:
+/// what the frames cost (see <see cref="FrameCostMeter"/>).
 /// </summary>
 internal static class WindowRun
 {
     public const string Title = "Brawlory";
+
+    /// <summary>Frames left out of --frame-stats at the start (at most half of a --frames run).</summary>
+    public const int StatsWarmupFrames = 60;
 
     public static int Run(RunContext context)
     {
@@ -43,6 +48,7 @@ internal static class WindowRun
         context.Setup.Setup(host.World);
 
         var frames = context.Run.Frames;
+        var meter = window.FrameStats ? new FrameCostMeter(Math.Min(StatsWarmupFrames, (frames ?? int.MaxValue) / 2), Stopwatch.Frequency) : null;
         var ran = 0;
         host.Clock = new RealClock();
         while (!backend.CloseRequested && !host.IsQuitRequested && (frames is null || ran < frames))
@@ -52,7 +58,19 @@ internal static class WindowRun
                 backend.RequestScreenshot(screenshot);
             }
 
-            host.RunFrame();
+            if (meter is null)
+            {
+                host.RunFrame();
+            }
+            else
+            {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                host.RunFrame();
+                var elapsed = Stopwatch.GetTimestamp() - start;
+                meter.Record(elapsed, backend.LastPresentTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            }
+
             ran++;
         }
 
@@ -64,6 +82,10 @@ internal static class WindowRun
         }
 
         context.Log.Info($"Window closed after {ran} frames");
+        if (meter is not null)
+        {
+            context.CommandLine.Output.WriteLine(meter.Summary());
+        }
         if (screenshot is not null)
         {
             if (backend.ScreenshotWritten != true)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quorvel.Engine.Raylib.Ui;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
@@ -26,6 +27,12 @@ internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
 
     public bool ScreenshotPending => screenshotPath is not null;
 
+    /// <summary>
+    /// <see cref="Stopwatch"/> ticks the last frame spent presenting: the buffer swap, the wait that
+    /// keeps the target frame rate, and raylib's polling of input events.
+    /// </summary>
+    public long LastPresentTicks { get; private set; }
+
     public void Run(World world)
     {
         RaylibApi.BeginDrawing();
@@ -43,7 +50,12 @@ internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
             screenshotPath = null;
         }
 
+        // Flushing the 2D batch here (the first thing EndDrawing does anyway) keeps the draw
+        // submission out of the present's time.
+        Rlgl.DrawRenderBatchActive();
+        var presentStart = Stopwatch.GetTimestamp();
         RaylibApi.EndDrawing();
+        LastPresentTicks = Stopwatch.GetTimestamp() - presentStart;
     }
 
     public void Dispose() => scene.Dispose();

@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace Brawlory.Desktop.Hosting;
+
+/// <summary>
+/// What the frames of a window run cost on the main thread: CPU time without the present (the
+/// buffer swap and the frame-rate wait), managed bytes allocated and collections. The first
+/// <see cref="WarmupFrames"/> frames (just-in-time compilation, the first uploads) are not counted.
+/// Recording a frame allocates nothing.
+/// </summary>
+internal sealed class FrameCostMeter
+{
+    private readonly double ticksPerSecond;
+    private long seen;
+    private long frames;
+    private long cpuTicks;
+    private long worstCpuTicks;
+    private long presentTicks;
+    private long wallTicks;
+    private long allocated;
+    private int gen0;
+    private int gen1;
+    private int gen2;
+
+    /// <param name="warmupFrames">Frames left out at the start.</param>
+    /// <param name="ticksPerSecond">The unit of the tick counts given to <see cref="Record"/>.</param>
+    public FrameCostMeter(int warmupFrames, double ticksPerSecond)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(warmupFrames);
+        WarmupFrames = warmupFrames;
+        this.ticksPerSecond = ticksPerSecond;
+    }
+
+    public int WarmupFrames { get; }
+
+    /// <summary>Frames counted so far (after the warm-up).</summary>
+    public long Frames => frames;
+
+    /// <summary>
+    /// Adds one frame: <paramref name="frameTicks"/> from its start to its end, of which
+    /// <paramref name="presentTicks"/> went to the present, and the bytes it allocated.
+    /// </summary>
+    public void Record(long frameTicks, long presentTicks, long allocatedBytes)
+    {
+        if (seen++ < WarmupFrames)
+        {
+            return;
+        }
+
+        if (frames == 0)
+        {
+            gen0 = GC.CollectionCount(0);
+            gen1 = GC.CollectionCount(1);
+            gen2 = GC.CollectionCount(2);
+        }
+
+        var cpu = Math.Max(0, frameTicks - presentTicks);
+        frames++;
+        wallTicks += frameTicks;
+        cpuTicks += cpu;
+        worstCpuTicks = Math.Max(worstCpuTicks, cpu);
+        this.presentTicks += presentTicks;
+        allocated += allocatedBytes;
+    }
+
+    /// <summary>
+    /// One line, like
+    /// "frames=540 warmup=60 wall=9.00s cpu/frame=0.85ms worst=2.10ms present/frame=15.80ms alloc/frame=0B gc0=0 gc1=0 gc2=0".
+    /// </summary>
+    public string Summary()
+    {
+        var count = Math.Max(1, frames);
+        var collections = frames == 0 ? (0, 0, 0) : (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"frames={frames} warmup={Math.Min(seen, WarmupFrames)} wall={Seconds(wallTicks):F2}s cpu/frame={Milliseconds(cpuTicks) / count:F2}ms worst={Milliseconds(worstCpuTicks):F2}ms present/frame={Milliseconds(presentTicks) / count:F2}ms alloc/frame={allocated / (double)count:F0}B gc0={collections.Item1} gc1={collections.Item2} gc2={collections.Item3}");
+    }
+
+    private double Seconds(long ticks) => ticks / ticksPerSecond;
+
+    private double Milliseconds(long ticks) => ticks * 1000.0 / ticksPerSecond;
+}
