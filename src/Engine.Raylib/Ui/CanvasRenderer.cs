@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quorvel.Engine.Raylib.Rendering;
 using Quorvel.Engine.UI;
 using Raylib_cs;
@@ -19,10 +20,9 @@ internal sealed unsafe class CanvasRenderer
     /// <summary>raylib's default font is drawn with one pixel of spacing per ten pixels of size.</summary>
     private const float SpacingPerSize = 0.1f;
 
-    private readonly List<TextRun> runs = [];
-    private readonly List<Color> colourStack = [];
-    private readonly List<float> lineWidths = [];
-    private readonly Utf8Buffer utf8 = new();
+    // Each label's prepared runs live as long as the label does.
+    private readonly ConditionalWeakTable<Text, PreparedText> preparedTexts = [];
+    private readonly PreparedText.MeasureRun measure;
     private readonly ClipStack clips = new();
     private readonly ImagePainter images;
     private Font font;
@@ -31,6 +31,7 @@ internal sealed unsafe class CanvasRenderer
     public CanvasRenderer()
     {
         images = new ImagePainter(clips);
+        measure = Measure;
     }
 
     public void Draw(World world)
@@ -141,56 +142,47 @@ internal sealed unsafe class CanvasRenderer
             return new Vector2(box.X, box.Y);
         }
 
-        var content = text.Content;
         var spacing = size * SpacingPerSize;
+        if (!preparedTexts.TryGetValue(text, out var prepared))
+        {
+            prepared = new PreparedText();
+            preparedTexts.Add(text, prepared);
+        }
 
         // Tag colours are opaque: the label's own alpha (with its groups') applies to every run.
-        var lineCount = RichTextParser.Parse(content, colour.WithAlpha(1f), runs, colourStack);
+        prepared.Prepare(text.Content, colour.WithAlpha(1f), size, spacing, measure);
 
-        lineWidths.Clear();
-        for (var line = 0; line < lineCount; line++)
-        {
-            lineWidths.Add(0f);
-        }
-
-        // A line's width: its runs side by side, with the glyph spacing between them too.
+        var runs = prepared.Runs;
+        var lineCount = prepared.LineCount;
         var previousLine = -1;
-        foreach (var run in runs)
-        {
-            var width = Measure(content.AsSpan(run.Start, run.Length), size, spacing);
-            lineWidths[run.Line] += run.Line == previousLine ? spacing + width : width;
-            previousLine = run.Line;
-        }
-
-        previousLine = -1;
         var x = 0f;
         var y = 0f;
-        foreach (var run in runs)
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             if (run.Line != previousLine)
             {
-                var origin = TextLayout.LineOrigin(box, text.Alignment, run.Line, lineCount, lineWidths[run.Line], size);
+                var origin = TextLayout.LineOrigin(box, text.Alignment, run.Line, lineCount, prepared.LineWidth(run.Line), size);
                 x = origin.X;
                 y = origin.Y;
                 previousLine = run.Line;
             }
 
-            var piece = content.AsSpan(run.Start, run.Length);
             var runColour = run.Color.WithAlpha(run.Color.A * colour.A);
-            fixed (byte* bytes = utf8.Encode(piece))
+            fixed (byte* bytes = prepared.RunBytes(i))
             {
                 RaylibApi.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ColorConversion.ToRaylib(runColour));
             }
 
-            x += Measure(piece, size, spacing) + spacing;
+            x += prepared.RunWidth(i) + spacing;
         }
 
         return new Vector2(x - spacing, y);
     }
 
-    private float Measure(ReadOnlySpan<char> text, float size, float spacing)
+    private float Measure(ReadOnlySpan<byte> zeroTerminated, float size, float spacing)
     {
-        fixed (byte* bytes = utf8.Encode(text))
+        fixed (byte* bytes = zeroTerminated)
         {
             return RaylibApi.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
         }

@@ -1,0 +1,106 @@
+using System.Text;
+using Quorvel.Engine.Mathematics;
+
+namespace Quorvel.Engine.Raylib.Ui;
+
+/// <summary>
+/// A label's text made ready for raylib: split into coloured runs, each run's zero-terminated
+/// UTF-8 bytes and measured width, and the width of each line. It is kept while the label's
+/// content, base colour and size stay the same, so a steady label is neither parsed, encoded nor
+/// measured again.
+/// </summary>
+internal sealed class PreparedText
+{
+    private readonly List<TextRun> runs = [];
+    private readonly List<Color> colourStack = [];
+    private readonly List<int> byteStarts = [];
+    private readonly List<float> runWidths = [];
+    private readonly List<float> lineWidths = [];
+    private byte[] bytes = new byte[64];
+    private string? content;
+    private Color baseColour;
+    private float size = float.NaN;
+    private float spacing = float.NaN;
+
+    /// <summary>Measures a zero-terminated UTF-8 run at a size and glyph spacing: its width in pixels.</summary>
+    public delegate float MeasureRun(ReadOnlySpan<byte> zeroTerminated, float size, float spacing);
+
+    public IReadOnlyList<TextRun> Runs => runs;
+
+    public int LineCount { get; private set; }
+
+    public float LineWidth(int line) => lineWidths[line];
+
+    public float RunWidth(int run) => runWidths[run];
+
+    /// <summary>The zero-terminated UTF-8 bytes of run <paramref name="run"/>, valid until the next <see cref="Prepare"/>.</summary>
+    public ReadOnlySpan<byte> RunBytes(int run) => bytes.AsSpan(byteStarts[run]);
+
+    /// <summary>
+    /// Brings the runs up to date for <paramref name="text"/> in <paramref name="colour"/> (the
+    /// colour of text outside tags) at <paramref name="textSize"/>; does nothing when those are
+    /// what it was prepared for. Returns whether it had to parse and measure again.
+    /// </summary>
+    public bool Prepare(string text, Color colour, float textSize, float glyphSpacing, MeasureRun measure)
+    {
+        if (ReferenceEquals(text, content) || string.Equals(text, content, StringComparison.Ordinal))
+        {
+            // The same characters in a new string: keep this one so the next check is a reference check.
+            content = text;
+            if (colour == baseColour && textSize == size && glyphSpacing == spacing)
+            {
+                return false;
+            }
+        }
+
+        content = text;
+        baseColour = colour;
+        size = textSize;
+        spacing = glyphSpacing;
+        LineCount = RichTextParser.Parse(text, colour, runs, colourStack);
+        Encode(text);
+
+        runWidths.Clear();
+        lineWidths.Clear();
+        for (var line = 0; line < LineCount; line++)
+        {
+            lineWidths.Add(0f);
+        }
+
+        // A line's width: its runs side by side, with the glyph spacing between them too.
+        var previousLine = -1;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var width = measure(RunBytes(i), textSize, glyphSpacing);
+            runWidths.Add(width);
+            lineWidths[run.Line] += run.Line == previousLine ? glyphSpacing + width : width;
+            previousLine = run.Line;
+        }
+
+        return true;
+    }
+
+    private void Encode(string text)
+    {
+        var needed = runs.Count;
+        foreach (var run in runs)
+        {
+            needed += Encoding.UTF8.GetMaxByteCount(run.Length);
+        }
+
+        if (needed > bytes.Length)
+        {
+            bytes = new byte[Math.Max(needed, bytes.Length * 2)];
+        }
+
+        byteStarts.Clear();
+        var at = 0;
+        foreach (var run in runs)
+        {
+            byteStarts.Add(at);
+            at += Encoding.UTF8.GetBytes(text.AsSpan(run.Start, run.Length), bytes.AsSpan(at));
+            bytes[at++] = 0;
+        }
+    }
+}
