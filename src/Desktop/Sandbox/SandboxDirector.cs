@@ -21,7 +21,7 @@ internal sealed class SandboxDirector : Component, ILevelFightersProvider
     private Fighter? player;
     private int spawned;
     private int falls;
-    private (string You, int Points, int Standing, int Count, int Falls) shown;
+    private (FighterState? State, string? Carried, int Points, int Standing, int Count, int Falls) shown;
 
     public IReadOnlyList<Fighter>? LevelFighters => fighters;
 
@@ -58,12 +58,13 @@ internal sealed class SandboxDirector : Component, ILevelFightersProvider
             }
         }
 
-        var you = player is null ? "-" : player.GrabbedFighter is { } carried ? "carrying " + carried.Name : player.FighterState.ToString();
-        var now = (you, player?.Points ?? 0, standing, fighters.Count, falls);
+        // The line is only built when something on it changed: a steady frame makes no strings.
+        var now = (player?.FighterState, player?.GrabbedFighter?.Name, player?.Points ?? 0, standing, fighters.Count, falls);
         if (now != shown)
         {
             shown = now;
-            status.Content = $"You: {now.you}   Points: {now.Item2}   Standing: {standing}/{fighters.Count}   Falls: {falls}";
+            var you = player is null ? "-" : now.Item2 is { } carried ? "carrying " + carried : player.FighterState.ToString();
+            status.Content = $"You: {you}   Points: {now.Item3}   Standing: {standing}/{fighters.Count}   Falls: {falls}";
         }
     }
 

@@ -43,4 +43,16 @@ public sealed class SandboxTests
         Assert.True(knockDowns > 0, "the sparring pair never landed a blow");
         Assert.DoesNotContain(memory.Entries, e => e.Level >= LogLevel.Error);
     }
+
+    [Fact]
+    public void The_status_line_shows_the_players_state_points_and_who_is_standing()
+    {
+        using var folder = new TempFolder();
+        using var host = new EngineHost(new WorldOptions { DataPath = folder.Path, Log = new Log(new MemoryLogSink()), Seed = 3 }, new VirtualClock());
+        new SandboxWorldSetup().Setup(host.World);
+        host.RunFrames(2);
+
+        var status = host.World.FindObjectsOfType<Quorvel.Engine.UI.Text>().Single(t => t.GameObject.Name == "Status");
+        Assert.Equal("You: Normal   Points: 0   Standing: 7/7   Falls: 0", status.Content);
+    }
 }
