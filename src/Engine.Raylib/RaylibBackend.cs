@@ -36,6 +36,12 @@ public sealed class RaylibBackend : IDisposable
     /// </summary>
     public long LastPresentTicks => renderer?.LastPresentTicks ?? 0;
 
+    /// <summary>Stopwatch ticks the last frame spent drawing, up to the present; 0 before the first frame.</summary>
+    public long LastDrawTicks => renderer?.LastDrawTicks ?? 0;
+
+    /// <summary>Managed bytes the last frame's drawing allocated on the main thread.</summary>
+    public long LastDrawAllocatedBytes => renderer?.LastDrawAllocatedBytes ?? 0;
+
     /// <summary>Whether a screenshot asked for has not been taken yet.</summary>
     public bool ScreenshotPending => renderer?.ScreenshotPending ?? false;
 

@@ -10,15 +10,15 @@ public sealed class FrameCostMeterTests
     {
         // 1000 ticks a second: one tick is a millisecond.
         var meter = new FrameCostMeter(warmupFrames: 2, ticksPerSecond: 1000);
-        meter.Record(frameTicks: 500, presentTicks: 0, allocatedBytes: 1_000_000);
-        meter.Record(frameTicks: 400, presentTicks: 10, allocatedBytes: 1_000_000);
-        meter.Record(frameTicks: 20, presentTicks: 16, allocatedBytes: 0);
-        meter.Record(frameTicks: 30, presentTicks: 20, allocatedBytes: 100);
-        meter.Record(frameTicks: 18, presentTicks: 16, allocatedBytes: 200);
+        meter.Record(new FrameCost(FrameTicks: 500, PresentTicks: 0, DrawTicks: 400, AllocatedBytes: 1_000_000, DrawAllocatedBytes: 1_000_000));
+        meter.Record(new FrameCost(400, 10, 300, 1_000_000, 1_000_000));
+        meter.Record(new FrameCost(20, 16, 1, 0, 0));
+        meter.Record(new FrameCost(30, 20, 3, 100, 30));
+        meter.Record(new FrameCost(18, 16, 2, 200, 0));
 
         Assert.Equal(3, meter.Frames);
         Assert.StartsWith(
-            "frames=3 warmup=2 wall=0.07s cpu/frame=5.33ms worst=10.00ms present/frame=17.33ms alloc/frame=100B gc0=",
+            "frames=3 warmup=2 wall=0.07s cpu/frame=5.33ms worst=10.00ms draw/frame=2.00ms present/frame=17.33ms alloc/frame=100B draw-alloc/frame=10B gc0=",
             meter.Summary(),
             StringComparison.Ordinal);
     }
@@ -27,21 +27,21 @@ public sealed class FrameCostMeterTests
     public void A_run_shorter_than_its_warm_up_reports_no_frames_instead_of_dividing_by_zero()
     {
         var meter = new FrameCostMeter(warmupFrames: 60, ticksPerSecond: 1000);
-        meter.Record(frameTicks: 20, presentTicks: 16, allocatedBytes: 10);
+        meter.Record(new FrameCost(20, 16, 2, 10, 10));
 
-        Assert.Equal("frames=0 warmup=1 wall=0.00s cpu/frame=0.00ms worst=0.00ms present/frame=0.00ms alloc/frame=0B gc0=0 gc1=0 gc2=0", meter.Summary());
+        Assert.Equal("frames=0 warmup=1 wall=0.00s cpu/frame=0.00ms worst=0.00ms draw/frame=0.00ms present/frame=0.00ms alloc/frame=0B draw-alloc/frame=0B gc0=0 gc1=0 gc2=0", meter.Summary());
     }
 
     [Fact]
     public void Recording_a_frame_allocates_nothing()
     {
         var meter = new FrameCostMeter(warmupFrames: 1, ticksPerSecond: 1000);
-        meter.Record(1, 0, 0);
-        meter.Record(1, 0, 0);
+        meter.Record(new FrameCost(1, 0, 0, 0, 0));
+        meter.Record(new FrameCost(1, 0, 0, 0, 0));
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
-            meter.Record(20, 16, 0);
+            meter.Record(new FrameCost(20, 16, 2, 0, 0));
         }
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());

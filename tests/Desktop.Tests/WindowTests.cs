@@ -50,7 +50,7 @@ public sealed class WindowTests
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var line = Assert.Single(result.OutputLines);
-        Assert.Matches(@"^frames=10 warmup=10 wall=\d+\.\d\ds cpu/frame=\d+\.\d\dms worst=\d+\.\d\dms present/frame=\d+\.\d\dms alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+$", line);
+        Assert.Matches(@"^frames=10 warmup=10 wall=\d+\.\d\ds cpu/frame=\d+\.\d\dms worst=\d+\.\d\dms draw/frame=\d+\.\d\dms present/frame=\d+\.\d\dms alloc/frame=\d+B draw-alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+$", line);
     }
 
     /// <summary>No display named at all, and a named X display that is not there (raylib would die in native code on either).</summary>

@@ -4,7 +4,8 @@ namespace Brawlory.Desktop.Hosting;
 
 /// <summary>
 /// What the frames of a window run cost on the main thread: CPU time without the present (the
-/// buffer swap and the frame-rate wait), managed bytes allocated and collections. The first
+/// buffer swap and the frame-rate wait) and the part of it spent drawing, managed bytes allocated
+/// (by the whole frame and by the drawing) and collections. The first
 /// <see cref="WarmupFrames"/> frames (just-in-time compilation, the first uploads) are not counted.
 /// Recording a frame allocates nothing.
 /// </summary>
@@ -16,6 +17,8 @@ internal sealed class FrameCostMeter
     private long cpuTicks;
     private long worstCpuTicks;
     private long presentTicks;
+    private long drawTicks;
+    private long drawAllocated;
     private long wallTicks;
     private long allocated;
     private int gen0;
@@ -36,11 +39,8 @@ internal sealed class FrameCostMeter
     /// <summary>Frames counted so far (after the warm-up).</summary>
     public long Frames => frames;
 
-    /// <summary>
-    /// Adds one frame: <paramref name="frameTicks"/> from its start to its end, of which
-    /// <paramref name="presentTicks"/> went to the present, and the bytes it allocated.
-    /// </summary>
-    public void Record(long frameTicks, long presentTicks, long allocatedBytes)
+    /// <summary>Adds one frame.</summary>
+    public void Record(FrameCost frame)
     {
         if (seen++ < WarmupFrames)
         {
@@ -54,18 +54,20 @@ internal sealed class FrameCostMeter
             gen2 = GC.CollectionCount(2);
         }
 
-        var cpu = Math.Max(0, frameTicks - presentTicks);
+        var cpu = Math.Max(0, frame.FrameTicks - frame.PresentTicks);
         frames++;
-        wallTicks += frameTicks;
+        wallTicks += frame.FrameTicks;
         cpuTicks += cpu;
         worstCpuTicks = Math.Max(worstCpuTicks, cpu);
-        this.presentTicks += presentTicks;
-        allocated += allocatedBytes;
+        presentTicks += frame.PresentTicks;
+        drawTicks += frame.DrawTicks;
+        allocated += frame.AllocatedBytes;
+        drawAllocated += frame.DrawAllocatedBytes;
     }
 
     /// <summary>
     /// One line, like
-    /// "frames=540 warmup=60 wall=9.00s cpu/frame=0.85ms worst=2.10ms present/frame=15.80ms alloc/frame=0B gc0=0 gc1=0 gc2=0".
+    /// "frames=540 warmup=60 wall=9.00s cpu/frame=0.85ms worst=2.10ms draw/frame=0.60ms present/frame=15.80ms alloc/frame=0B draw-alloc/frame=0B gc0=0 gc1=0 gc2=0".
     /// </summary>
     public string Summary()
     {
@@ -73,7 +75,7 @@ internal sealed class FrameCostMeter
         var collections = frames == 0 ? (0, 0, 0) : (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames={frames} warmup={Math.Min(seen, WarmupFrames)} wall={Seconds(wallTicks):F2}s cpu/frame={Milliseconds(cpuTicks) / count:F2}ms worst={Milliseconds(worstCpuTicks):F2}ms present/frame={Milliseconds(presentTicks) / count:F2}ms alloc/frame={allocated / (double)count:F0}B gc0={collections.Item1} gc1={collections.Item2} gc2={collections.Item3}");
+            $"frames={frames} warmup={Math.Min(seen, WarmupFrames)} wall={Seconds(wallTicks):F2}s cpu/frame={Milliseconds(cpuTicks) / count:F2}ms worst={Milliseconds(worstCpuTicks):F2}ms draw/frame={Milliseconds(drawTicks) / count:F2}ms present/frame={Milliseconds(presentTicks) / count:F2}ms alloc/frame={allocated / (double)count:F0}B draw-alloc/frame={drawAllocated / (double)count:F0}B gc0={collections.Item1} gc1={collections.Item2} gc2={collections.Item3}");
     }
 
     private double Seconds(long ticks) => ticks / ticksPerSecond;

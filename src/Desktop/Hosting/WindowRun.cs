@@ -68,7 +68,8 @@ internal static class WindowRun
                 var start = Stopwatch.GetTimestamp();
                 host.RunFrame();
                 var elapsed = Stopwatch.GetTimestamp() - start;
-                meter.Record(elapsed, backend.LastPresentTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                meter.Record(
+                    new FrameCost(elapsed, backend.LastPresentTicks, backend.LastDrawTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, backend.LastDrawAllocatedBytes));
             }
 
             ran++;

@@ -33,8 +33,16 @@ internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
     /// </summary>
     public long LastPresentTicks { get; private set; }
 
+    /// <summary><see cref="Stopwatch"/> ticks the last frame spent drawing, up to the present.</summary>
+    public long LastDrawTicks { get; private set; }
+
+    /// <summary>Managed bytes the last frame's drawing allocated on this thread.</summary>
+    public long LastDrawAllocatedBytes { get; private set; }
+
     public void Run(World world)
     {
+        var drawStart = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         RaylibApi.BeginDrawing();
         var camera = world.Rendering.MainCamera;
         RaylibApi.ClearBackground(camera is null ? Color.Black : ColorConversion.ToRaylib(camera.ClearColor));
@@ -53,7 +61,9 @@ internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
         // Flushing the 2D batch here (the first thing EndDrawing does anyway) keeps the draw
         // submission out of the present's time.
         Rlgl.DrawRenderBatchActive();
+        LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var presentStart = Stopwatch.GetTimestamp();
+        LastDrawTicks = presentStart - drawStart;
         RaylibApi.EndDrawing();
         LastPresentTicks = Stopwatch.GetTimestamp() - presentStart;
     }
