@@ -1,13 +1,19 @@
 namespace Quorvel.Engine;
 
-/// <summary>Facts about the running application and its focus, pause and quit events.</summary>
+/// <summary>
+/// Facts about the running application and its focus, pause and quit events. A handler that
+/// throws is logged and the handlers after it still run: a broken listener must not keep the
+/// others (a pending save on quit, say) from hearing of it.
+/// </summary>
 public sealed class ApplicationState
 {
     private int targetFrameRate = 60;
+    private readonly Action<Exception> onError;
     private volatile bool quitRequested;
 
-    internal ApplicationState(string version, string persistentDataPath)
+    internal ApplicationState(string version, string persistentDataPath, Action<Exception> onError)
     {
+        this.onError = onError;
         Version = version;
         PersistentDataPath = persistentDataPath;
     }
@@ -29,7 +35,7 @@ public sealed class ApplicationState
             if (targetFrameRate != value)
             {
                 targetFrameRate = value;
-                TargetFrameRateChanged?.Invoke(value);
+                Raise(TargetFrameRateChanged, value);
             }
         }
     }
@@ -65,7 +71,7 @@ public sealed class ApplicationState
         }
 
         IsFocused = focused;
-        FocusChanged?.Invoke(focused);
+        Raise(FocusChanged, focused);
     }
 
     /// <summary>Called by the host when the application goes to the background or comes back.</summary>
@@ -77,7 +83,7 @@ public sealed class ApplicationState
         }
 
         IsPaused = paused;
-        PauseChanged?.Invoke(paused);
+        Raise(PauseChanged, paused);
     }
 
     /// <summary>Called by the host once before it stops.</summary>
@@ -89,6 +95,41 @@ public sealed class ApplicationState
         }
 
         IsQuitting = true;
-        Quitting?.Invoke();
+        if (Quitting is null)
+        {
+            return;
+        }
+
+        foreach (var handler in Quitting.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                onError(e);
+            }
+        }
+    }
+
+    private void Raise<T>(Action<T>? handlers, T value)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<T>)handler)(value);
+            }
+            catch (Exception e)
+            {
+                onError(e);
+            }
+        }
     }
 }

@@ -36,7 +36,8 @@ public class AsyncOperation
         remove => completed -= value;
     }
 
-    internal void Finish(string? error = null)
+    /// <summary>Finishes the operation; a handler that throws is reported to <paramref name="onError"/> and the others still run.</summary>
+    internal void Finish(Action<Exception> onError, string? error = null)
     {
         if (IsDone)
         {
@@ -47,6 +48,21 @@ public class AsyncOperation
         IsDone = true;
         var handlers = completed;
         completed = null;
-        handlers?.Invoke(this);
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<AsyncOperation>)handler)(this);
+            }
+            catch (Exception e)
+            {
+                onError(e);
+            }
+        }
     }
 }

@@ -52,7 +52,7 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Directory.CreateDirectory(options.DataPath);
-        Application = new ApplicationState(options.Version, options.DataPath);
+        Application = new ApplicationState(options.Version, options.DataPath, logException);
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
         Resources = new ResourceStore(this, options.ResourcesPath ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         Preferences = new PreferenceStore(Path.Combine(options.DataPath, PreferenceStore.FileName), Log);

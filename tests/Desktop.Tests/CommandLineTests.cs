@@ -12,6 +12,8 @@ public sealed class CommandLineTests
     [InlineData("--frames abc", "--frames needs a whole number, not 'abc'")]
     [InlineData("--frames 0", "--frames must be at least 1 (was 0)")]
     [InlineData("--frames", "Required argument missing for option: '--frames'")]
+    [InlineData("--frames 5 --frames", "Option '--frames' is missing its value.")]
+    [InlineData("--data-dir out --data-dir", "Option '--data-dir' is missing its value.")]
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
     [InlineData("--width -3", "--width must be at least 1 (was -3)")]
     [InlineData("--height 0", "--height must be at least 1 (was 0)")]
@@ -19,6 +21,8 @@ public sealed class CommandLineTests
     [InlineData("--build 2", "'2' is not one of: debug, release")]
     [InlineData("--platform pc", "'pc' is not one of: editor, ios, android")]
     [InlineData("--levels 3", "Unrecognized command or argument '--levels'")]
+    [InlineData("--screenshot shot.txt", "--screenshot needs a file name ending in .png (or .bmp, .jpg, .qoi), not 'shot.txt'")]
+    [InlineData("--screenshot shot", "--screenshot needs a file name ending in .png (or .bmp, .jpg, .qoi), not 'shot'")]
     public void A_bad_option_or_value_is_refused_with_exit_code_2_before_anything_runs(string args, string message)
     {
         var setup = new RecordingSetup();

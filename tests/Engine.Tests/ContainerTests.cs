@@ -86,6 +86,34 @@ public sealed class ContainerTests
         Assert.Same(given, container.Resolve<IClock>());
     }
 
+    [Theory]
+    [InlineData("single", 1)]
+    [InlineData("cached", 1)]
+    [InlineData("transient", 3)]
+    public void A_factory_runs_once_for_a_shared_binding_and_for_every_request_of_a_transient_one(string scope, int calls)
+    {
+        using var container = new DiContainer();
+        var made = 0;
+        var binding = container.Bind<IStore>().FromMethod(_ =>
+        {
+            made++;
+            return new Clock();
+        });
+        _ = scope switch
+        {
+            "single" => binding.AsSingle(),
+            "cached" => binding.AsCached(),
+            _ => binding.AsTransient(),
+        };
+
+        var first = container.Resolve<IStore>();
+        _ = container.Resolve<IStore>();
+        _ = container.Resolve<IStore>();
+
+        Assert.Equal(calls, made);
+        Assert.Equal(calls == 1, ReferenceEquals(first, container.Resolve<IStore>()));
+    }
+
     [Fact]
     public void Injection_fills_marked_members_and_matches_extra_arguments_by_type()
     {

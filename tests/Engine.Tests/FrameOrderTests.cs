@@ -62,4 +62,47 @@ public sealed class FrameOrderTests
         Assert.Equal("2:disable 2:destroy", string.Join(' ', recorder.Calls));
         Assert.Empty(test.World.Scenes.ActiveScene!.RootObjects);
     }
+
+    private sealed class Stage(Action run) : IFrameSystem
+    {
+        public void Run(World world) => run();
+    }
+
+    [Fact]
+    public void Every_stage_of_a_frame_runs_in_its_place()
+    {
+        using var test = new TestWorld(0.02);
+        var world = test.World;
+        var recorder = new GameObject(world, "probe").AddComponent<Recorder>();
+        var doomed = new GameObject(world, "doomed").AddComponent<Recorder>();
+        doomed.Label = "doomed ";
+        var calls = recorder.Calls;
+        world.AddSystem(FramePhase.Input, new Stage(() => calls.Add("input")));
+        world.AddSystem(FramePhase.PhysicsStep, new Stage(() => calls.Add("physics")));
+        world.AddSystem(FramePhase.Animate, new Stage(() => calls.Add("animate")));
+        world.AddSystem(FramePhase.Draw, new Stage(() => calls.Add(doomed.Calls.Contains("2:doomed destroy") ? "draw after removal" : "draw")));
+        test.Frame();
+
+        world.Scenes.Register("Level", (_, _) => calls.Add("scene load"));
+        world.Scenes.LoadAdditive("Level");
+        world.Routines.Start(Routine());
+        world.Timers.Start(0, realTime: false, () => calls.Add("timer"));
+        world.MainThreadContext.Post(_ => calls.Add("continuation"), null);
+        world.RunAtEndOfFrame(() => calls.Add("end of frame"));
+        doomed.GameObject.Destroy();
+        calls.Clear();
+        doomed.Calls.Clear();
+        test.Frame();
+
+        Assert.Equal(
+            "input scene load 2:fixed physics 2:update routine timer continuation animate 2:late end of frame draw after removal",
+            string.Join(' ', calls));
+        Assert.Equal("2:doomed disable 2:doomed destroy", string.Join(' ', doomed.Calls));
+
+        IEnumerator<object?> Routine()
+        {
+            yield return null;
+            calls.Add("routine");
+        }
+    }
 }

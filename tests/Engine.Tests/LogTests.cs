@@ -24,6 +24,32 @@ public sealed class LogTests
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
 
+    [Fact]
+    public void A_log_file_shared_by_two_logs_on_many_threads_keeps_every_line_whole()
+    {
+        // The crash handler writes through a log of its own while the run's log may be writing too.
+        var path = Path.Combine(Path.GetTempPath(), "quorvel-log", Guid.NewGuid().ToString("N"), "game.log");
+        const int threads = 8;
+        const int perThread = 500;
+        using (var sink = new FileLogSink(path))
+        {
+            var logs = new[] { new Log(sink), new Log(sink) };
+            Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
+            {
+                for (var i = 0; i < perThread; i++)
+                {
+                    logs[t % 2].Info($"thread {t} message {i} " + new string('x', 200));
+                }
+            });
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(threads * perThread, lines.Length);
+        Assert.All(lines, line => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[Info\] thread \d+ message \d+ x{200}$", line));
+        Assert.Equal(threads * perThread, lines.Select(l => l[l.IndexOf("thread", StringComparison.Ordinal)..]).Distinct().Count());
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
+
     [Theory]
     [InlineData("<color=red>Some modules wasn't set up correctly</color>", false, "Some modules wasn't set up correctly")]
     [InlineData("<color=green>ok</color> and <b>bold</b>", false, "ok and bold")]

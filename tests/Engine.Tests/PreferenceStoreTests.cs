@@ -64,6 +64,20 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(memory.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("3000000000")]
+    [InlineData("-3000000000")]
+    [InlineData("123456789012345678901234567890")]
+    public void A_stored_whole_number_out_of_int_range_reads_as_the_default(string stored)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, $"{{ \"level\": {stored} }}");
+
+        var store = Open();
+        Assert.Equal(-1, store.GetInt("level", -1));
+        Assert.True(store.HasKey("level"));
+    }
+
     [Fact]
     public void A_complete_temporary_file_without_the_main_file_is_recovered()
     {

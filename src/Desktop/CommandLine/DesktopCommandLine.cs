@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using Brawlory.Desktop.Hosting;
 
 namespace Brawlory.Desktop.CommandLine;
@@ -19,7 +20,33 @@ internal static class DesktopCommandLine
         }
 
         root.SetAction(result => GameLauncher.Run(context.ReadOptions(result), context));
+        AddValueChecks(root);
         return root;
+    }
+
+    // The parser counts an option's values over all its occurrences, so "--frames 5 --frames" would
+    // pass with 5; every occurrence of an option that takes a value must bring its own.
+    private static void AddValueChecks(Command command)
+    {
+        command.Validators.Add(RequireValuePerOccurrence);
+        foreach (var subcommand in command.Subcommands)
+        {
+            AddValueChecks(subcommand);
+        }
+    }
+
+    private static void RequireValuePerOccurrence(CommandResult command)
+    {
+        foreach (var child in command.Children)
+        {
+            if (child is OptionResult { Implicit: false } option
+                && option.Option.Arity.MinimumNumberOfValues > 0
+                && option.Tokens.Count > 0 // with none at all the parser's own error says so
+                && option.Tokens.Count < option.IdentifierTokenCount)
+            {
+                option.AddError($"Option '{option.Option.Name}' is missing its value.");
+            }
+        }
     }
 
     public static int Run(string[] args, CommandLineContext context)

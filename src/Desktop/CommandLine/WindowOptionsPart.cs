@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace Brawlory.Desktop.CommandLine;
 
@@ -8,7 +9,10 @@ internal sealed class WindowOptionsPart : OptionGroup<WindowOptions>
     private readonly Option<int> width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => WindowOptions.DefaultWidth, CustomParser = NumberParsers.AtLeast(1) };
     private readonly Option<int> height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => WindowOptions.DefaultHeight, CustomParser = NumberParsers.AtLeast(1) };
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Cover the whole monitor" };
-    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE (window runs)", HelpName = "FILE" };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to FILE (window runs)", HelpName = "FILE", CustomParser = ParseScreenshot };
+
+    /// <summary>The image files the window can write; the format follows the name's extension.</summary>
+    private static readonly string[] ImageExtensions = [".png", ".bmp", ".jpg", ".jpeg", ".qoi"];
 
     public override void Register(RootCommand root, CommandLineContext context)
     {
@@ -17,6 +21,30 @@ internal sealed class WindowOptionsPart : OptionGroup<WindowOptions>
         root.Add(height);
         root.Add(fullscreen);
         root.Add(screenshot);
+    }
+
+    /// <summary>Refuses at once a name the window could not write an image to, instead of failing after the whole run.</summary>
+    private static string? ParseScreenshot(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return null;
+        }
+
+        var path = result.Tokens[^1].Value;
+        if (Array.FindIndex(ImageExtensions, e => e.Equals(Path.GetExtension(path), StringComparison.OrdinalIgnoreCase)) < 0)
+        {
+            result.AddError($"--screenshot needs a file name ending in .png (or .bmp, .jpg, .qoi), not '{path}'");
+            return null;
+        }
+
+        if (Directory.Exists(path))
+        {
+            result.AddError($"--screenshot needs a file, but '{path}' is a folder");
+            return null;
+        }
+
+        return path;
     }
 
     protected override WindowOptions Read(ParseResult result) =>

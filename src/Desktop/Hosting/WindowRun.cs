@@ -22,6 +22,13 @@ internal static class WindowRun
         }
 
         var window = context.Window;
+        var screenshot = window.Screenshot is null ? null : Path.GetFullPath(window.Screenshot);
+        if (screenshot is not null && PrepareScreenshot(screenshot) is { } problem)
+        {
+            context.Log.Error($"The screenshot can't be written to {screenshot}: {problem}");
+            return ExitCodes.Failure;
+        }
+
         var settings = new WindowSettings { Title = Title, Width = window.Width, Height = window.Height, Fullscreen = window.Fullscreen };
         using var backend = RaylibBackend.Open(settings, context.Log);
         if (backend is null)
@@ -30,7 +37,6 @@ internal static class WindowRun
             return ExitCodes.NoDisplay;
         }
 
-        var screenshot = window.Screenshot is null ? null : Path.GetFullPath(window.Screenshot);
         using var host = new EngineHost(context.WorldOptions(headless: false));
         using var stopSignals = StopSignals.Listen(host.World);
         backend.Attach(host.World);
@@ -43,7 +49,6 @@ internal static class WindowRun
         {
             if (screenshot is not null && ran == frames - 1)
             {
-                PrepareScreenshot(screenshot);
                 backend.RequestScreenshot(screenshot);
             }
 
@@ -54,7 +59,6 @@ internal static class WindowRun
         if (screenshot is not null && backend.ScreenshotWritten is null)
         {
             // Closed or quit before the planned last frame: draw the final state once more.
-            PrepareScreenshot(screenshot);
             backend.RequestScreenshot(screenshot);
             backend.Redraw();
         }
@@ -64,7 +68,7 @@ internal static class WindowRun
         {
             if (backend.ScreenshotWritten != true)
             {
-                context.Log.Error($"The screenshot could not be written to {screenshot}");
+                context.Log.Error($"The screenshot could not be written to {screenshot}: the image writer refused the file (is its folder writable, and is there room on the disk?)");
                 return ExitCodes.Failure;
             }
 
@@ -74,12 +78,22 @@ internal static class WindowRun
         return ExitCodes.Success;
     }
 
-    private static void PrepareScreenshot(string path)
+    /// <summary>Makes the screenshot's folder before the window opens; the reason it can't, or null.</summary>
+    private static string? PrepareScreenshot(string path)
     {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 }

@@ -310,7 +310,8 @@ public sealed class DiContainer : IDisposable
             return binding.Instance!;
         }
 
-        if (binding.Scope == BindingScope.Cached && binding.Cached is not null)
+        // A shared binding made by a factory keeps the factory's object, whether single or cached.
+        if (binding.Scope != BindingScope.Transient && binding.Cached is not null)
         {
             return binding.Cached;
         }

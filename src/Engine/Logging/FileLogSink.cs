@@ -7,11 +7,14 @@ namespace Quorvel.Engine.Logging;
 /// Appends one line per message to a file: the UTC time, the level, then the message text
 /// exactly as logged. Line breaks and backslashes inside a message are written as "\n", "\r"
 /// and "\\" so that every message stays on one line and its text can be read back unchanged
-/// with <see cref="Unescape"/>.
+/// with <see cref="Unescape"/>. One sink may serve several logs (the crash handler writes through
+/// a log of its own, from whatever thread failed): each line is written whole under the sink's lock.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
+    private readonly object gate = new();
+    private bool disposed;
 
     public FileLogSink(string path)
     {
@@ -30,14 +33,30 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
-        writer.Write(entry.Time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
-        writer.Write(" [");
-        writer.Write(entry.Level.ToString());
-        writer.Write("] ");
-        writer.WriteLine(Escape(entry.Message));
+        var line = string.Concat(
+            entry.Time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture),
+            " [",
+            entry.Level.ToString(),
+            "] ",
+            Escape(entry.Message));
+        lock (gate)
+        {
+            // A message from a thread still running after the program closed its log has nowhere to go.
+            if (!disposed)
+            {
+                writer.WriteLine(line);
+            }
+        }
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            writer.Dispose();
+        }
+    }
 
     /// <summary>The one-line form of a message.</summary>
     public static string Escape(string message)

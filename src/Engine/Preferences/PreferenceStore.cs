@@ -11,7 +11,7 @@ namespace Quorvel.Engine.Preferences;
 /// data folder. Changes are written at the end of the frame in which they were made (and when the
 /// world is disposed) through a temporary file and a rename, so the file on disk is always
 /// either the old or the new whole document. Reading a value of another type than the stored
-/// one gives the default, as does a missing key.
+/// one gives the default, as does a missing key or a whole number out of the int range.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -52,7 +52,10 @@ public sealed class PreferenceStore
     {
         lock (gate)
         {
-            return values.TryGetValue(key, out var token) && token.Type == JTokenType.Integer ? (int)token : defaultValue;
+            // A whole number too large for an int (a hand-edited file, another program's value) is not an int either.
+            return values.TryGetValue(key, out var token) && token is JValue { Value: long number } && number is >= int.MinValue and <= int.MaxValue
+                ? (int)number
+                : defaultValue;
         }
     }
 

@@ -41,7 +41,8 @@ public sealed class ResourceStore
 
     /// <summary>
     /// Creates an object from a template: the root is made inactive, built, injected through
-    /// <see cref="World.ObjectInjector"/>, then activated (its components wake and enable).
+    /// <see cref="World.ObjectInjector"/>, then activated (its components wake and enable). When the
+    /// build or the injection throws, the root is destroyed and the exception reaches the caller.
     /// </summary>
     public GameObject Instantiate(string path, Transform? parent = null)
     {
@@ -65,8 +66,18 @@ public sealed class ResourceStore
             root.Transform.Rotation = r;
         }
 
-        template.Build(root);
-        world.ObjectInjector?.Invoke(root);
+        try
+        {
+            template.Build(root);
+            world.ObjectInjector?.Invoke(root);
+        }
+        catch
+        {
+            // A build or injection that fails leaves no half-made object behind in the scene.
+            root.Destroy();
+            throw;
+        }
+
         root.SetActive(true);
         return root;
     }

@@ -12,6 +12,7 @@ public sealed class SceneManager
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
     private readonly World world;
+    private readonly Action<Exception> logException;
     private readonly Dictionary<string, SceneBuilder> builders = new(StringComparer.Ordinal);
     private readonly List<Scene> loaded = [];
     private readonly List<PendingOperation> pending = [];
@@ -23,6 +24,7 @@ public sealed class SceneManager
     internal SceneManager(World world)
     {
         this.world = world;
+        logException = e => world.Log.Exception(e);
         Persistent = new Scene(PersistentSceneName, 0) { IsLoaded = true };
     }
 
@@ -82,7 +84,20 @@ public sealed class SceneManager
         {
             var previous = active;
             active = scene;
-            ActiveSceneChanged?.Invoke(previous, scene);
+            if (ActiveSceneChanged is { } handlers)
+            {
+                foreach (var handler in handlers.GetInvocationList())
+                {
+                    try
+                    {
+                        ((Action<Scene?, Scene>)handler)(previous, scene);
+                    }
+                    catch (Exception e)
+                    {
+                        logException(e);
+                    }
+                }
+            }
         }
 
         return true;
@@ -158,7 +173,7 @@ public sealed class SceneManager
         {
             var error = $"Scene '{operation.Name}' couldn't be loaded: no scene of that name is registered";
             world.Log.Error(error);
-            operation.Operation.Finish(error);
+            operation.Operation.Finish(logException, error);
             return;
         }
 
@@ -186,8 +201,8 @@ public sealed class SceneManager
             SetActive(scene);
         }
 
-        SceneLoaded?.Invoke(scene);
-        operation.Operation.Finish();
+        Raise(SceneLoaded, scene);
+        operation.Operation.Finish(logException);
     }
 
     private void CompleteUnload(PendingOperation operation)
@@ -197,7 +212,7 @@ public sealed class SceneManager
         {
             var error = $"Scene '{operation.Name}' couldn't be unloaded: it is not loaded";
             world.Log.Error(error);
-            operation.Operation.Finish(error);
+            operation.Operation.Finish(logException, error);
             return;
         }
 
@@ -217,8 +232,29 @@ public sealed class SceneManager
             }
         }
 
-        SceneUnloaded?.Invoke(scene);
-        operation.Operation.Finish();
+        Raise(SceneUnloaded, scene);
+        operation.Operation.Finish(logException);
+    }
+
+    /// <summary>Calls every handler; one that throws is logged, and neither the others nor the frame's remaining loads are lost.</summary>
+    private void Raise(Action<Scene>? handlers, Scene scene)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene>)handler)(scene);
+            }
+            catch (Exception e)
+            {
+                logException(e);
+            }
+        }
     }
 
     private sealed record PendingOperation(string Name, bool Load, AsyncOperation Operation);

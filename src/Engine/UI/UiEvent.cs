@@ -7,44 +7,20 @@ namespace Quorvel.Engine.UI;
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> listeners = [];
-    private Action[]? snapshot;
+    private readonly ListenerList<Action> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        listeners.Add(listener);
-        snapshot = null;
-    }
+    public void AddListener(Action listener) => listeners.Add(listener);
 
     /// <summary>Removes the first registration of <paramref name="listener"/>; false when it was not there.</summary>
-    public bool RemoveListener(Action listener)
-    {
-        var removed = listeners.Remove(listener);
-        if (removed)
-        {
-            snapshot = null;
-        }
+    public bool RemoveListener(Action listener) => listeners.Remove(listener);
 
-        return removed;
-    }
-
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        snapshot = null;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {
-        if (listeners.Count == 0)
-        {
-            return;
-        }
-
-        snapshot ??= [.. listeners];
-        foreach (var listener in snapshot)
+        foreach (var listener in listeners.Snapshot())
         {
             listener();
         }

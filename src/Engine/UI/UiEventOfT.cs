@@ -3,43 +3,20 @@ namespace Quorvel.Engine.UI;
 /// <summary>A <see cref="UiEvent"/> whose listeners take a value (a text field's new text).</summary>
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> listeners = [];
-    private Action<T>[]? snapshot;
+    private readonly ListenerList<Action<T>> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        listeners.Add(listener);
-        snapshot = null;
-    }
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
 
-    public bool RemoveListener(Action<T> listener)
-    {
-        var removed = listeners.Remove(listener);
-        if (removed)
-        {
-            snapshot = null;
-        }
+    /// <summary>Removes the first registration of <paramref name="listener"/>; false when it was not there.</summary>
+    public bool RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
-        return removed;
-    }
-
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        snapshot = null;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T value)
     {
-        if (listeners.Count == 0)
-        {
-            return;
-        }
-
-        snapshot ??= [.. listeners];
-        foreach (var listener in snapshot)
+        foreach (var listener in listeners.Snapshot())
         {
             listener(value);
         }
