@@ -139,3 +139,31 @@ internal sealed class RecordService<T> : SaveableComponent<T>, ITestService wher
         ScheduleSave();
     }
 }
+
+/// <summary>A saveable the container makes: bound or initialised the wrong way, it is never registered.</summary>
+internal interface ILevelKeeper
+{
+    void Advance();
+}
+
+internal class LevelKeeper : SaveableComponent<LevelRecord>, ILevelKeeper
+{
+    private int level;
+
+    public void Advance()
+    {
+        level++;
+        ScheduleSave();
+    }
+
+    public override LevelRecord Serialize() => new() { Level = level };
+
+    public override void Deserialize(LevelRecord save, DateTime lastSaveTime) => level = save.Level;
+}
+
+internal sealed class LevelKeeperWithOwnInitialize : LevelKeeper
+{
+    public override void Initialize()
+    {
+    }
+}
