@@ -167,3 +167,13 @@ internal sealed class LevelKeeperWithOwnInitialize : LevelKeeper
     {
     }
 }
+
+/// <summary>
+/// Two record types with one key for the key-clash test: generic, so the program-wide scan (which
+/// skips open generic types) does not see the clash in every other test.
+/// </summary>
+[SaveComponent("TestClash")]
+internal sealed class ClashRecord<T> : ISaveComponent
+{
+    public T? Value { get; set; }
+}
