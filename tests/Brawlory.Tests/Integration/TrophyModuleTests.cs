@@ -66,7 +66,6 @@ public sealed class TrophyModuleTests : IDisposable
 
         // The splash covers the screen until the start-up chain's last step has removed it.
         game.RunSeconds(0.5);
-        new GameObject(game.World, "Canvas").AddComponent<Canvas>().GameObject.AddComponent<UiRoot>();
         return game;
     }
 
