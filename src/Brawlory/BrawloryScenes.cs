@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvexis.Async;
 using Orvexis.Core;
 using Orvexis.Flow;
+using Orvexis.Ui;
 using Quorvel.Brawlory.Flow;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
@@ -49,7 +50,10 @@ public static class BrawloryScenes
         app.SetActive(true);
     }
 
-    /// <summary>The game scene: its starter, a camera and a light. Level areas, fighters and windows are added at run time.</summary>
+    /// <summary>
+    /// The game scene: its starter, a camera, a light and the interface root that windows open in.
+    /// Level areas, fighters and windows are added at run time.
+    /// </summary>
     public static void BuildGame(World world, Scene scene)
     {
         new GameObject(world, nameof(GameSceneChecker)).AddComponent<GameSceneChecker>();
@@ -63,7 +67,27 @@ public static class BrawloryScenes
         light.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
         light.AddComponent<DirectionalLight>().Color = Color.White;
 
+        BuildInterface(world);
         BuildWaitingRoom(world);
+    }
+
+    /// <summary>The canvas of the game's windows: the local root, with pop-ups drawn over ordinary windows.</summary>
+    private static void BuildInterface(World world)
+    {
+        var canvas = new GameObject(world, "Interface", active: false);
+        canvas.AddComponent<Canvas>().SortOrder = 10;
+        var root = canvas.AddComponent<UiRoot>();
+        root.type = UiRootType.Local;
+        root.windowsParent = Layer(world, canvas, "Windows");
+        root.popUpsParent = Layer(world, canvas, "PopUps");
+        canvas.SetActive(true);
+
+        static Transform Layer(World world, GameObject canvas, string name)
+        {
+            var layer = new GameObject(world, name, active: true, canvas.Transform);
+            layer.AddComponent<RectTransform>().Stretch();
+            return layer.Transform;
+        }
     }
 
     /// <summary>

@@ -1,12 +1,20 @@
 using StbImageSharp;
+using Xunit.Abstractions;
 
 namespace Brawlory.Desktop.Tests;
 
-public sealed class WindowTests
+public sealed class WindowTests(ITestOutputHelper output)
 {
     /// <summary>xvfb-run searching upwards from a random display number, so parallel runs rarely meet.</summary>
     private static string[] VirtualDisplay() =>
         ["xvfb-run", "-a", "-n", Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
+
+    /// <summary>No display at the start, a virtual display that did not start, or the X connection killed under the program.</summary>
+    private static bool LostTheDisplay(ProcessResult result) =>
+        result.ExitCode == Hosting.ExitCodes.NoDisplay
+        || result.Error.Contains("Xvfb failed to start", StringComparison.Ordinal)
+        || result.Error.Contains("X connection to", StringComparison.Ordinal)
+        || result.Error.Contains("Failed to initialize GLFW", StringComparison.Ordinal);
 
     [XvfbFact]
     public async Task The_window_draws_the_scene_and_writes_the_last_frame_as_a_png()
@@ -15,14 +23,17 @@ public sealed class WindowTests
         var screenshot = folder.File("shot.png");
         string[] arguments = ["--demo", "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")];
         var result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-        if (result.ExitCode == Hosting.ExitCodes.NoDisplay)
+        var first = result;
+        if (LostTheDisplay(result))
         {
             // Two virtual displays started at the same moment on a shared machine can race for
-            // one display number; that is the machine's hiccup, not the program's, so try once more.
+            // one display number, and the loser's program finds no display or has it taken away
+            // mid-run; that is the machine's hiccup, not the program's, so try once more.
+            output.WriteLine($"First attempt lost its virtual display; trying again.\n{first}");
             result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
         }
 
-        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(result.ExitCode == 0, ReferenceEquals(first, result) ? result.ToString() : $"{result}\n--- first attempt\n{first}");
         Assert.True(result.Output.Length == 0, "Standard output stays empty unless frame costs are asked for\n" + result);
         var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(screenshot), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -43,8 +54,9 @@ public sealed class WindowTests
         using var folder = new TempFolder();
         string[] arguments = ["--sandbox", "--frames", "20", "--frame-stats", "--data-dir", folder.Path];
         var result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-        if (result.ExitCode == Hosting.ExitCodes.NoDisplay)
+        if (LostTheDisplay(result))
         {
+            output.WriteLine($"First attempt lost its virtual display; trying again.\n{result}");
             result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
         }
 

@@ -12,6 +12,9 @@ public sealed class KeyMapTests
         var keys = Enum.GetValues<Key>().Where(k => k != Key.None).Select(k => KeyMap.Keys[(int)k]).ToList();
         Assert.DoesNotContain(KeyboardKey.Null, keys);
         Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.All(Enum.GetValues<Key>().Where(k => k != Key.None), k => Assert.Equal(k, KeyMap.FromRaylib((int)KeyMap.Keys[(int)k])));
+        Assert.Equal(Key.None, KeyMap.FromRaylib((int)KeyboardKey.CapsLock));
+        Assert.Equal(Key.None, KeyMap.FromRaylib(100_000));
 
         var buttons = Enum.GetValues<Quorvel.Engine.Input.GamepadButton>().Select(b => KeyMap.Buttons[(int)b]).ToList();
         Assert.DoesNotContain(Raylib_cs.GamepadButton.Unknown, buttons);

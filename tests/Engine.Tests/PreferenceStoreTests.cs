@@ -85,4 +85,31 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllText(FilePath + ".tmp", "{ \"level\": 9 }");
         Assert.Equal(9, Open().GetInt("level"));
     }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_retried_more_and_more_rarely_and_logged_once_until_it_works()
+    {
+        // The store's folder is a plain file, so no write can succeed until it is taken away.
+        Directory.CreateDirectory(folder);
+        var blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, string.Empty);
+        var store = new PreferenceStore(Path.Combine(blocked, PreferenceStore.FileName), new Log(memory));
+        store.SetInt("level", 4);
+
+        for (var frame = 0; frame < 600; frame++)
+        {
+            store.FlushIfChanged();
+        }
+
+        Assert.Single(memory.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Preferences couldn't be written", StringComparison.Ordinal));
+
+        File.Delete(blocked);
+        for (var frame = 0; frame < 600 && !File.Exists(Path.Combine(blocked, PreferenceStore.FileName)); frame++)
+        {
+            store.FlushIfChanged();
+        }
+
+        Assert.Contains(memory.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("written to", StringComparison.Ordinal));
+        Assert.Equal(4, new PreferenceStore(Path.Combine(blocked, PreferenceStore.FileName), new Log(memory)).GetInt("level"));
+    }
 }

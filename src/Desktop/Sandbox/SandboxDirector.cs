@@ -21,7 +21,7 @@ internal sealed class SandboxDirector : Component, ILevelFightersProvider
     private Fighter? player;
     private int spawned;
     private int falls;
-    private (FighterState? State, string? Carried, int Points, int Standing, int Count, int Falls) shown;
+    private (string Doing, string? Whom, int Points, int Standing, int Count, int Falls) shown;
 
     public IReadOnlyList<Fighter>? LevelFighters => fighters;
 
@@ -58,12 +58,13 @@ internal sealed class SandboxDirector : Component, ILevelFightersProvider
             }
         }
 
-        // The line is only built when something on it changed: a steady frame makes no strings.
-        var now = (player?.FighterState, player?.GrabbedFighter?.Name, player?.Points ?? 0, standing, fighters.Count, falls);
+        // Constant strings and names only, so a frame that changes nothing builds no text.
+        var (doing, whom) = player is null ? ("-", null) : player.GrabbedFighter is { } held ? (Holding(player, held), held.Name) : (StateText(player.FighterState), (string?)null);
+        var now = (doing, whom, player?.Points ?? 0, standing, fighters.Count, falls);
         if (now != shown)
         {
             shown = now;
-            var you = player is null ? "-" : now.Item2 is { } carried ? "carrying " + carried : player.FighterState.ToString();
+            var you = whom is null ? doing : doing + " " + whom;
             status.Content = $"You: {you}   Points: {now.Item3}   Standing: {standing}/{fighters.Count}   Falls: {falls}";
         }
     }
@@ -75,6 +76,24 @@ internal sealed class SandboxDirector : Component, ILevelFightersProvider
             FightResolver.LevelViewProvider = null;
         }
     }
+
+    /// <summary>The player still counts as holding until its throw ended: what it does with the fighter.</summary>
+    private static string Holding(Fighter holder, Fighter held)
+    {
+        if (held.ReadyToBeThrowedBy)
+        {
+            return "carrying";
+        }
+
+        return holder.CharacterAnimator.GetCurrentSpecialAnimation() == SpecialAnimation.Grab ? "lifting" : "throwing";
+    }
+
+    private static string StateText(FighterState state) => state switch
+    {
+        FighterState.Normal => "Normal",
+        FighterState.Damaged => "Damaged",
+        _ => "Dead",
+    };
 
     private void SpawnPlayer()
     {

@@ -11,6 +11,9 @@ internal static class KeyMap
     /// <summary>Indexed by <see cref="Key"/>; <see cref="Key.None"/> maps to <see cref="KeyboardKey.Null"/>.</summary>
     public static readonly KeyboardKey[] Keys = BuildKeys();
 
+    /// <summary>Indexed by raylib's key code; <see cref="Key.None"/> for a key the engine does not know.</summary>
+    private static readonly Key[] FromRaylibCode = BuildReverseKeys();
+
     /// <summary>Indexed by the engine's <see cref="EngineGamepadButton"/>; by position, so South is the bottom face button.</summary>
     public static readonly RaylibGamepadButton[] Buttons = BuildButtons();
 
@@ -44,6 +47,9 @@ internal static class KeyMap
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No raylib key for this key"),
     };
 
+    /// <summary>The engine key of a raylib key code; <see cref="Key.None"/> when there is none.</summary>
+    public static Key FromRaylib(int code) => code > 0 && code < FromRaylibCode.Length ? FromRaylibCode[code] : Key.None;
+
     public static RaylibGamepadButton ToRaylib(EngineGamepadButton button) => button switch
     {
         EngineGamepadButton.South => RaylibGamepadButton.RightFaceDown,
@@ -68,6 +74,23 @@ internal static class KeyMap
         foreach (var key in keys)
         {
             map[(int)key] = ToRaylib(key);
+        }
+
+        return map;
+    }
+
+    private static Key[] BuildReverseKeys()
+    {
+        var highest = 0;
+        foreach (var code in Keys)
+        {
+            highest = Math.Max(highest, (int)code);
+        }
+
+        var map = new Key[highest + 1];
+        for (var i = 1; i < Keys.Length; i++)
+        {
+            map[(int)Keys[i]] = (Key)i;
         }
 
         return map;

@@ -70,6 +70,18 @@ internal sealed class RaylibInputSystem : IFrameSystem
             input.SetKey((Key)i, RaylibApi.IsKeyDown(keys[i]));
         }
 
+        // A key pressed and released between two frames (a quick tap at a low frame rate) is up
+        // again when the frame reads it; raylib still queues the press, so the key counts as held
+        // for this one frame and goes up in the next.
+        for (var code = RaylibApi.GetKeyPressed(); code > 0; code = RaylibApi.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(code);
+            if (key != Key.None)
+            {
+                input.SetKey(key, true);
+            }
+        }
+
         typed.Clear();
         Span<char> units = stackalloc char[2];
         for (var codepoint = RaylibApi.GetCharPressed(); codepoint > 0; codepoint = RaylibApi.GetCharPressed())

@@ -8,6 +8,9 @@ namespace Quorvel.Engine.Objects;
 /// </summary>
 public sealed class GameObject
 {
+    [ThreadStatic]
+    private static Stack<List<GameObject>>? ChangedListPool;
+
     private readonly List<Component> components = [];
     private bool activeSelf;
     private bool activeInHierarchy;
@@ -254,18 +257,57 @@ public sealed class GameObject
 
     private void RefreshActive()
     {
-        var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
-        var now = activeSelf && parentActive;
+        var now = ComputeActiveInHierarchy();
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+
+        if (Transform.ChildCount == 0)
+        {
+            activeInHierarchy = now;
+            World.ActiveChanged(this, now);
+            return;
+        }
+
+        // The whole subtree takes its new state before any component hears of it, so a component
+        // waking on its parent's activation already finds its active children. Callbacks may
+        // switch objects again (nesting this call), hence a list per call, reused.
+        var changed = ChangedListPool is { Count: > 0 } pool ? pool.Pop() : [];
+        try
+        {
+            UpdateActiveFlags(changed);
+            foreach (var gameObject in changed)
+            {
+                // Switched again by a callback above: that switch has told its components already.
+                if (gameObject.activeInHierarchy == now)
+                {
+                    World.ActiveChanged(gameObject, now);
+                }
+            }
+        }
+        finally
+        {
+            changed.Clear();
+            (ChangedListPool ??= new Stack<List<GameObject>>()).Push(changed);
+        }
+    }
+
+    private bool ComputeActiveInHierarchy() => activeSelf && (Transform.Parent?.GameObject.activeInHierarchy ?? true);
+
+    private void UpdateActiveFlags(List<GameObject> changed)
+    {
+        var now = ComputeActiveInHierarchy();
         if (now == activeInHierarchy)
         {
             return;
         }
 
         activeInHierarchy = now;
-        World.ActiveChanged(this, now);
-        foreach (var child in Transform.Children.ToArray())
+        changed.Add(this);
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.GameObject.RefreshActive();
+            Transform.GetChild(i).GameObject.UpdateActiveFlags(changed);
         }
     }
 

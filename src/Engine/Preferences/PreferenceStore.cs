@@ -23,6 +23,13 @@ public sealed class PreferenceStore
     private JObject values;
     private bool changed;
 
+    // After a failed write the per-frame flush waits 1, 2, 4 ... up to MaxRetryGap frames before
+    // trying again, and only the first failure of a run of them is logged: a folder that cannot be
+    // written (a full or read-only disk) costs neither a file operation nor a log line every frame.
+    private const int MaxRetryGap = 512;
+    private int failures;
+    private int framesToNextTry;
+
     public PreferenceStore(string path, ILog log)
     {
         this.path = path;
@@ -94,10 +101,18 @@ public sealed class PreferenceStore
     /// <summary>Writes the store now if anything changed since the last write.</summary>
     public void FlushIfChanged()
     {
-        if (changed)
+        if (!changed)
         {
-            Flush();
+            return;
         }
+
+        if (framesToNextTry > 0)
+        {
+            framesToNextTry--;
+            return;
+        }
+
+        Flush();
     }
 
     /// <summary>Writes the store now.</summary>
@@ -127,11 +142,23 @@ public sealed class PreferenceStore
             }
 
             File.Move(temporary, path, overwrite: true);
+            if (failures > 0)
+            {
+                log.Info($"Preferences written to {path} again");
+                failures = 0;
+                framesToNextTry = 0;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             changed = true;
-            log.Error($"Preferences couldn't be written to {path}: {e.Message}");
+            if (failures == 0)
+            {
+                log.Error($"Preferences couldn't be written to {path}: {e.Message}");
+            }
+
+            framesToNextTry = Math.Min(MaxRetryGap, 1 << Math.Min(failures, 30));
+            failures++;
         }
     }
 

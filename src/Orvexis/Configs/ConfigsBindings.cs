@@ -64,6 +64,11 @@ public static class ConfigsBindings
         var configurables = new ConfigurableProvider();
         container.Bind<IConfigurableProvider>().FromInstance(configurables);
         queue.Add(configurables);
+        if (options.Configurables is null)
+        {
+            WarnAboutHiddenAutoConfigurables(options.Assemblies, log);
+        }
+
         BindAutoConfigurables(container, configurables, queue, options.Configurables ?? FindAutoConfigurables(options.Assemblies));
 
         queue.BindTo(container);
@@ -74,6 +79,21 @@ public static class ConfigsBindings
         assemblies.SelectMany(a => a.GetTypes().OrderBy(t => t.MetadataToken))
             .Where(t => t.IsVisible && t.IsClass && !t.IsAbstract && t.IsDefined(typeof(AutoConfigurableAttribute), inherit: false))
             .ToList();
+
+    /// <summary>
+    /// A marked class that is not public (or is nested in one that is not) is left out by
+    /// <see cref="FindAutoConfigurables"/>; without a word its users would only meet a missing binding.
+    /// </summary>
+    private static void WarnAboutHiddenAutoConfigurables(IEnumerable<Assembly> assemblies, Quorvel.Engine.Logging.ILog log)
+    {
+        foreach (var type in assemblies.SelectMany(a => a.GetTypes().OrderBy(t => t.MetadataToken)))
+        {
+            if (!type.IsVisible && type.IsClass && type.IsDefined(typeof(AutoConfigurableAttribute), inherit: false))
+            {
+                log.Warning(type.FullName + " is marked AutoConfigurable but is not public: it is not created, bound or filled");
+            }
+        }
+    }
 
     /// <summary>The types marked <see cref="AllowedInConfigsAttribute"/>.</summary>
     public static List<Type> AllowedTypes(IEnumerable<Assembly> assemblies) =>

@@ -17,10 +17,24 @@ public sealed class SaveInjector : ISaveInjector
     public IReadOnlyList<SaveComponentInjector> Injectors => injectors;
 
     /// <summary>Registers an injector for every record type of the program and logs one report.</summary>
-    public void AutoRegisterSaves()
+    public void AutoRegisterSaves() => AutoRegisterSaves(SaveComponentTypes.Keyed);
+
+    /// <summary>
+    /// Registers an injector for every record type among <paramref name="keyedTypes"/> (the types
+    /// that declare a save key, in the program's type order) and logs one report. A key declared
+    /// by more than one type is logged as an error: the save document keeps the last of them, so
+    /// the state of the others would be lost without a word.
+    /// </summary>
+    public void AutoRegisterSaves(IReadOnlyList<Type> keyedTypes)
     {
+        foreach (var clash in keyedTypes.GroupBy(t => SaveComponentTypes.KeyOf(t)).Where(g => g.Key is not null && g.Count() > 1))
+        {
+            var names = clash.Select(t => t.FullName).ToList();
+            log.Error($"Save key \"{clash.Key}\" is declared by {string.Join(", ", names)}: only {names[^1]} is saved and loaded under it");
+        }
+
         var report = new StringBuilder("Register saves:\n");
-        foreach (var type in SaveComponentTypes.All)
+        foreach (var type in keyedTypes.Where(SaveComponentTypes.IsRecordType))
         {
             if (TryAdd(type))
             {

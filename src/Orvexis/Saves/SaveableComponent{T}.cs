@@ -1,4 +1,5 @@
 using Quorvel.Engine.Injection;
+using Quorvel.Engine.Logging;
 
 namespace Orvexis.Saves;
 
@@ -14,6 +15,11 @@ public abstract class SaveableComponent<T> : ISaveable<T>, IInitializable where 
 
     [Inject]
     private readonly ISaveablesRegistry saveablesRegistry = null!;
+
+    [Inject(Optional = true)]
+    private readonly ILog? log = null;
+
+    private bool registrationChecked;
 
     protected SaveableComponent()
     {
@@ -42,6 +48,24 @@ public abstract class SaveableComponent<T> : ISaveable<T>, IInitializable where 
 
     public abstract void Deserialize(T save, DateTime lastSaveTime);
 
-    /// <summary>Asks for a save at the end of the current frame.</summary>
-    protected void ScheduleSave() => saveScheduler.ScheduleSave();
+    /// <summary>
+    /// Asks for a save at the end of the current frame. The first request of a service that was
+    /// never registered (the container initialises only services bound under
+    /// <see cref="IInitializable"/>) is logged as an error: such a service is neither saved nor loaded.
+    /// </summary>
+    protected void ScheduleSave()
+    {
+        if (!registrationChecked)
+        {
+            registrationChecked = true;
+            if (!saveablesRegistry.Saveables.Contains(this))
+            {
+                log?.Error(GetType().Name + " asked for a save but is not registered, so its state is neither saved nor loaded: "
+                    + "bind it under IInitializable (BindInterfacesTo or BindInterfacesAndSelfTo) so that the container initialises it at start, "
+                    + "and call base.Initialize() when overriding Initialize");
+            }
+        }
+
+        saveScheduler.ScheduleSave();
+    }
 }

@@ -147,6 +147,14 @@ public sealed class GrabThrowTests
         Assert.Null(holder.GrabbedFighter);
         Assert.Equal(1, holder.Points);
         Assert.Equal("Idle", holder.CharacterAnimator.Animator.GetCurrentAnimatorStateInfo(1).Name);
+
+        // Letting go of the dead body starts no knock-down clock on it: no grab window ever reopens.
+        for (var i = 0; i < 6; i++)
+        {
+            arena.Seconds(1);
+            Assert.False(victim.ReadyToBeGrabbedBy);
+            Assert.Equal(FighterState.Dead, victim.FighterState);
+        }
     }
 
     [Fact]

@@ -64,6 +64,13 @@ public sealed class ToolsTests
         Assert.All(Enumerable.Range(0, 30), _ => Assert.Equal(2, picker.Get()));
         picker.Reset();
         Assert.Equal([1, 2, 3], Enumerable.Range(0, 100).Select(_ => picker.Get()).Distinct().Order());
+
+        // With nothing left to draw it refuses instead of drawing forever.
+        picker.Exclude(1);
+        picker.Exclude(3);
+        map.Add(4, 0);
+        picker.Exclude(2);
+        Assert.Throws<InvalidOperationException>(() => picker.Get());
     }
 
     [Theory]

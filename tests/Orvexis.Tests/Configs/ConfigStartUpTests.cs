@@ -174,6 +174,17 @@ public sealed class ConfigStartUpTests : IDisposable
         Assert.Equal(ConfigsBindings.MissingCacheSettingsMessage, error.Message);
     }
 
+    [Fact]
+    public void A_marked_configurable_class_that_is_not_public_is_named_in_a_warning_when_the_module_installs()
+    {
+        using var world = new TestWorld(dataPath: fixture.DataPath, resourcesPath: fixture.ResourcesPath);
+
+        ConfigsBindings.Install(world.Container, new ConfigsInstallOptions { Assemblies = [typeof(GameAds).Assembly], Providers = [new ResourcesConfigs()] });
+
+        Assert.False(world.Container.HasBinding<GameAds>());
+        Assert.Contains(typeof(GameAds).FullName + " is marked AutoConfigurable but is not public: it is not created, bound or filled", world.Messages(LogLevel.Warning));
+    }
+
     public void Dispose() => fixture.Dispose();
 
     private string CacheText() => CacheSaver.Decode(File.ReadAllBytes(fixture.CachePath)).Configs.Aggregate(string.Empty, (text, p) => text + p.Key + "=" + p.Value.Value + "\n");

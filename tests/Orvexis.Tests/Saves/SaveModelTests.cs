@@ -18,6 +18,20 @@ public sealed class SaveModelTests
     }
 
     [Fact]
+    public void A_save_key_declared_by_two_record_types_is_an_error_naming_both_and_the_one_kept()
+    {
+        var log = new MemoryLogSink();
+        var clashing = new SaveInjector(new Log(log));
+
+        clashing.AutoRegisterSaves([typeof(LevelRecord), typeof(ClashRecord<int>), typeof(ProfileRecord), typeof(ClashRecord<string>)]);
+
+        Assert.Equal(
+            [$"Save key \"TestClash\" is declared by {typeof(ClashRecord<int>).FullName}, {typeof(ClashRecord<string>).FullName}: only {typeof(ClashRecord<string>).FullName} is saved and loaded under it"],
+            log.OfLevel(LogLevel.Error).Select(e => e.Message));
+        Assert.Equal(4, clashing.Injectors.Count);
+    }
+
+    [Fact]
     public void Loading_gives_each_service_its_record_and_a_service_without_one_its_initial_state()
     {
         var level = Add<LevelRecord>();

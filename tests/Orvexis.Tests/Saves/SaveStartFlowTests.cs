@@ -80,6 +80,47 @@ public sealed class SaveStartFlowTests : IDisposable
         Assert.Equal("Kit", (string?)saved["TestProfile"]!["Name"]);
     }
 
+    public enum KeeperSetUp
+    {
+        InterfaceOnly,
+        InitializeWithoutBase,
+        AllInterfaces,
+    }
+
+    [Theory]
+    [InlineData(KeeperSetUp.InterfaceOnly)]
+    [InlineData(KeeperSetUp.InitializeWithoutBase)]
+    [InlineData(KeeperSetUp.AllInterfaces)]
+    public void A_service_the_container_never_registered_says_so_when_it_first_asks_for_a_save(KeeperSetUp setUp)
+    {
+        using var host = new SaveTestHost(dataPath);
+        var type = setUp == KeeperSetUp.InitializeWithoutBase ? typeof(LevelKeeperWithOwnInitialize) : typeof(LevelKeeper);
+        if (setUp == KeeperSetUp.InterfaceOnly)
+        {
+            host.Container.Bind<ILevelKeeper>().To(type).AsSingle();
+        }
+        else
+        {
+            host.Container.BindInterfacesTo(type).AsSingle();
+        }
+
+        host.Start();
+        var keeper = host.Resolve<ILevelKeeper>();
+        keeper.Advance();
+        keeper.Advance();
+        host.Frame();
+
+        var errors = host.Messages(LogLevel.Error);
+        if (setUp == KeeperSetUp.AllInterfaces)
+        {
+            Assert.Empty(errors);
+        }
+        else
+        {
+            Assert.StartsWith(type.Name + " asked for a save but is not registered", Assert.Single(errors), StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_save_that_can_not_be_applied_is_logged_kept_aside_and_the_start_goes_on_from_initial_states()
     {

@@ -139,3 +139,41 @@ internal sealed class RecordService<T> : SaveableComponent<T>, ITestService wher
         ScheduleSave();
     }
 }
+
+/// <summary>A saveable the container makes: bound or initialised the wrong way, it is never registered.</summary>
+internal interface ILevelKeeper
+{
+    void Advance();
+}
+
+internal class LevelKeeper : SaveableComponent<LevelRecord>, ILevelKeeper
+{
+    private int level;
+
+    public void Advance()
+    {
+        level++;
+        ScheduleSave();
+    }
+
+    public override LevelRecord Serialize() => new() { Level = level };
+
+    public override void Deserialize(LevelRecord save, DateTime lastSaveTime) => level = save.Level;
+}
+
+internal sealed class LevelKeeperWithOwnInitialize : LevelKeeper
+{
+    public override void Initialize()
+    {
+    }
+}
+
+/// <summary>
+/// Two record types with one key for the key-clash test: generic, so the program-wide scan (which
+/// skips open generic types) does not see the clash in every other test.
+/// </summary>
+[SaveComponent("TestClash")]
+internal sealed class ClashRecord<T> : ISaveComponent
+{
+    public T? Value { get; set; }
+}

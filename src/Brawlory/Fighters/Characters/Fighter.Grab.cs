@@ -14,8 +14,9 @@ namespace Quorvel.Brawlory.Characters;
 /// </summary>
 public partial class Fighter
 {
-    private static readonly List<Collider> GrabCandidates = [];
-    private static readonly List<Fighter> GrabTargets = [];
+    // Per fighter, not shared: fighters of worlds run on other threads (parallel tests) grab at the same time.
+    private readonly List<Collider> grabCandidates = [];
+    private readonly List<Fighter> grabTargets = [];
     private readonly Action<Collider, Vector3> thrownBodyHandler;
     private TimerHandle? thrownStrikeOpens;
     private TimerHandle? thrownStrikeCloses;
@@ -26,14 +27,14 @@ public partial class Fighter
     /// <summary>Grabs a knocked-down fighter within reach, chosen at random among them (called every frame while active).</summary>
     public virtual void CheckFightersToGrab()
     {
-        if (World.GetPhysics().OverlapSphere(Transform.Position, radiusToCheckFightersForGrabbing, GrabCandidates, LayerMask.Of(grabbedLayer)) == 0)
+        if (World.GetPhysics().OverlapSphere(Transform.Position, radiusToCheckFightersForGrabbing, grabCandidates, LayerMask.Of(grabbedLayer)) == 0)
         {
             return;
         }
 
         var own = fighterGrabbableCollider?.Collider;
-        GrabTargets.Clear();
-        foreach (var collider in GrabCandidates)
+        grabTargets.Clear();
+        foreach (var collider in grabCandidates)
         {
             if (ReferenceEquals(collider, own))
             {
@@ -43,15 +44,15 @@ public partial class Fighter
             var fighter = collider.GetComponentInParent<Fighter>();
             if (fighter is not null && fighter.FighterState == FighterState.Damaged)
             {
-                GrabTargets.Add(fighter);
+                grabTargets.Add(fighter);
             }
         }
 
-        GrabCandidates.Clear();
-        if (GrabTargets.Count > 0)
+        grabCandidates.Clear();
+        if (grabTargets.Count > 0)
         {
-            var target = GrabTargets[World.Random.Next(GrabTargets.Count)];
-            GrabTargets.Clear();
+            var target = grabTargets[World.Random.Next(grabTargets.Count)];
+            grabTargets.Clear();
             TryGrabFighter(target);
         }
     }

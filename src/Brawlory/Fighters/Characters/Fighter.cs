@@ -344,12 +344,21 @@ public partial class Fighter : BaseCharacter
         receivedDamageEffect?.Stop();
     }
 
-    /// <summary>Starts the knock-down clock: grabbable after <c>timeToAllowGrabbing</c>, the get-up at 0.85 × and the recovery at 1 × <c>timeToRevive</c>.</summary>
+    /// <summary>
+    /// Starts the knock-down clock: grabbable after <c>timeToAllowGrabbing</c>, the get-up at 0.85 ×
+    /// and the recovery at 1 × <c>timeToRevive</c>. A dead fighter gets no new clock.
+    /// </summary>
     public virtual void CallReviveAfterDelay()
     {
         Cancel(ref delayedAllowGrabbingByOtherCall);
         Cancel(ref delayedRecoverAnimationCall);
         Cancel(ref delayedReviveCall);
+        if (FighterState == FighterState.Dead)
+        {
+            // A holder letting go of a body that died in its hands would otherwise reopen its grab window.
+            return;
+        }
+
         delayedAllowGrabbingByOtherCall = After(timeToAllowGrabbing, () =>
         {
             delayedAllowGrabbingByOtherCall = null;

@@ -11,8 +11,15 @@ public sealed class RandomPicker<T>
         this.map = map;
     }
 
+    /// <summary>An item of the map that is not excluded; throws when every item that can be drawn is excluded.</summary>
     public T? Get()
     {
+        if (!map.HasDrawableOutside(excluded))
+        {
+            // Drawing on would never end.
+            throw new InvalidOperationException("RandomPicker: every item that can be drawn is excluded");
+        }
+
         while (true)
         {
             var item = map.Get();

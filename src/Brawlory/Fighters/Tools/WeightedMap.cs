@@ -81,6 +81,25 @@ public sealed class WeightedMap<T> : IProbabilityMap<T>
         return default;
     }
 
+    /// <summary>Whether a draw can answer something outside <paramref name="excluded"/> (a map without weight answers the default).</summary>
+    internal bool HasDrawableOutside(List<T> excluded)
+    {
+        if (tuples.Count == 0 || ceil <= 0)
+        {
+            return !excluded.Contains(default!);
+        }
+
+        for (var i = 0; i < tuples.Count; i++)
+        {
+            if (tuples[i].Weight > 0 && !excluded.Contains(tuples[i].Item))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public override string ToString() => "WeightedMap :tuples=" + tuples;
 
     private void Recalculate()
