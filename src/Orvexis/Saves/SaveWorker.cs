@@ -166,7 +166,15 @@ public sealed class SaveWorker : ISaveWorker
 
     private async Task CommitAsync(Packed packed, long number)
     {
-        await LockingObject.WaitAsync();
+        // Waiting in the semaphore's queue would hand the lock to a continuation that runs only
+        // when this world's main loop runs again; a world that stops first (quit, or one of many
+        // worlds in a test process) would keep the process-wide lock for good. So the lock is
+        // only ever taken when free, and held within one stretch of the main thread.
+        while (!LockingObject.Wait(0))
+        {
+            await Task.Yield();
+        }
+
         try
         {
             if (!TakeTurn(number))

@@ -138,6 +138,35 @@ public sealed class SaveSchedulingTests : IDisposable
     }
 
     [Fact]
+    public void A_world_that_stops_while_its_write_waits_for_another_world_leaves_the_process_lock_free()
+    {
+        Unblock();
+
+        // Another world of the process is writing its save.
+        Assert.True(SaveWorker.LockingObject.Wait(TimeSpan.FromSeconds(30)));
+        try
+        {
+            level.Change(new LevelRecord { Level = 2 });
+            Assert.True(SpinWait.SpinUntil(() => { host.Frame(); return packer.Calls == 1; }, TimeSpan.FromSeconds(30)));
+
+            // Frames for a while, so the packed save comes back to the main thread and meets the lock.
+            SpinWait.SpinUntil(() => { host.Frame(); return false; }, TimeSpan.FromMilliseconds(300));
+            Assert.Empty(local.Writes);
+        }
+        finally
+        {
+            SaveWorker.LockingObject.Release();
+        }
+
+        // This world runs no more frames; its waiting write must not be holding the lock now.
+        Assert.True(SaveWorker.LockingObject.Wait(TimeSpan.FromSeconds(10)), "the lock went to a write that can no longer run");
+        SaveWorker.LockingObject.Release();
+        host.Frame();
+        host.WaitForSaves();
+        Assert.Equal(2, LevelInFile());
+    }
+
+    [Fact]
     public void Quitting_writes_a_save_still_being_packed()
     {
         Unblock();
