@@ -78,6 +78,18 @@ public sealed class PreparedTextTests
     }
 
     [Fact]
+    public void A_plain_label_shows_its_tags_as_written_and_switching_prepares_again()
+    {
+        var text = new PreparedText();
+        Assert.True(text.Prepare("<color=red>hi</color>\nx", Color.White, 10f, 1f, Measure, rich: false));
+        Assert.Equal(["<color=red>hi</color>", "x"], measured);
+        Assert.Equal(Color.White, text.Runs[0].Color);
+
+        Assert.True(text.Prepare("<color=red>hi</color>\nx", Color.White, 10f, 1f, Measure, rich: true));
+        Assert.Equal(["hi", "x"], measured[2..]);
+    }
+
+    [Fact]
     public void A_steady_text_allocates_nothing()
     {
         var text = new PreparedText();

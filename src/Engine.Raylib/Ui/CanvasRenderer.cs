@@ -150,7 +150,7 @@ internal sealed unsafe class CanvasRenderer
         }
 
         // Tag colours are opaque: the label's own alpha (with its groups') applies to every run.
-        prepared.Prepare(text.Content, colour.WithAlpha(1f), size, spacing, measure);
+        prepared.Prepare(text.Content, colour.WithAlpha(1f), size, spacing, measure, text.RichText);
 
         var runs = prepared.Runs;
         var lineCount = prepared.LineCount;

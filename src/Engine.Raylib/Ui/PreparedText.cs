@@ -21,6 +21,7 @@ internal sealed class PreparedText
     private Color baseColour;
     private float size = float.NaN;
     private float spacing = float.NaN;
+    private bool richText = true;
 
     /// <summary>Measures a zero-terminated UTF-8 run at a size and glyph spacing: its width in pixels.</summary>
     public delegate float MeasureRun(ReadOnlySpan<byte> zeroTerminated, float size, float spacing);
@@ -39,15 +40,16 @@ internal sealed class PreparedText
     /// <summary>
     /// Brings the runs up to date for <paramref name="text"/> in <paramref name="colour"/> (the
     /// colour of text outside tags) at <paramref name="textSize"/>; does nothing when those are
-    /// what it was prepared for. Returns whether it had to parse and measure again.
+    /// what it was prepared for. Without <paramref name="rich"/> its tags are shown as written.
+    /// Returns whether it had to parse and measure again.
     /// </summary>
-    public bool Prepare(string text, Color colour, float textSize, float glyphSpacing, MeasureRun measure)
+    public bool Prepare(string text, Color colour, float textSize, float glyphSpacing, MeasureRun measure, bool rich = true)
     {
         if (ReferenceEquals(text, content) || string.Equals(text, content, StringComparison.Ordinal))
         {
             // The same characters in a new string: keep this one so the next check is a reference check.
             content = text;
-            if (colour == baseColour && textSize == size && glyphSpacing == spacing)
+            if (colour == baseColour && textSize == size && glyphSpacing == spacing && rich == richText)
             {
                 return false;
             }
@@ -57,7 +59,8 @@ internal sealed class PreparedText
         baseColour = colour;
         size = textSize;
         spacing = glyphSpacing;
-        LineCount = RichTextParser.Parse(text, colour, runs, colourStack);
+        richText = rich;
+        LineCount = RichTextParser.Parse(text, colour, runs, colourStack, rich);
         Encode(text);
 
         runWidths.Clear();

@@ -11,8 +11,11 @@ namespace Quorvel.Engine.Raylib.Ui;
 /// </summary>
 internal static class RichTextParser
 {
-    /// <summary>Fills <paramref name="runs"/> (cleared first) and returns the number of lines.</summary>
-    public static int Parse(string text, Color baseColor, List<TextRun> runs, List<Color> colourStack)
+    /// <summary>
+    /// Fills <paramref name="runs"/> (cleared first) and returns the number of lines. Without
+    /// <paramref name="rich"/> tags are plain text: only line breaks split the runs.
+    /// </summary>
+    public static int Parse(string text, Color baseColor, List<TextRun> runs, List<Color> colourStack, bool rich = true)
     {
         runs.Clear();
         colourStack.Clear();
@@ -32,7 +35,7 @@ internal static class RichTextParser
                 continue;
             }
 
-            if (c == '<' && TryReadTag(text, i, out var tagEnd, out var kind, out var tagColour))
+            if (rich && c == '<' && TryReadTag(text, i, out var tagEnd, out var kind, out var tagColour))
             {
                 AddRun(runs, line, runStart, i, colour);
                 switch (kind)
