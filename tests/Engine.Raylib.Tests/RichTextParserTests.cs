@@ -17,7 +17,7 @@ public sealed class RichTextParserTests
     [InlineData("<color=red>to the end", "0:to the end:red")]
     [InlineData("stray</color> close", "0:stray:base", "0: close:base")]
     [InlineData("<b>bold</b> and <i>it</i>", "0:bold:base", "0: and :base", "0:it:base")]
-    [InlineData("a < b <size=3>", "0:a < b <size=3>:base")]
+    [InlineData("a < b <size=x>", "0:a < b <size=x>:base")]
     [InlineData("one\n<color=red>two\nthree</color>", "0:one:base", "1:two:red", "2:three:red")]
     [InlineData("<color=red></color>", new string[0])]
     public void Colour_tags_split_the_text_into_coloured_runs(string text, params string[] expected)
@@ -26,6 +26,22 @@ public sealed class RichTextParserTests
         RichTextParser.Parse(text, Base, runs, []);
 
         var actual = runs.Select(r => $"{r.Line}:{text.Substring(r.Start, r.Length)}:{Name(r.Color)}").ToArray();
+        Assert.Equal(expected, actual);
+    }
+
+    /// <summary>Runs as "text:size" (pixels, the label at 20 with 2 pixels a canvas unit) and "+b" when bold.</summary>
+    [Theory]
+    [InlineData("a<size=15>big</size>c", "a:20", "big:30", "c:20")]
+    [InlineData("<size=50%>half <b>bold</b></size>", "half :10", "bold:10+b")]
+    [InlineData("<b>x<b>y</b>z</b>w", "x:20+b", "y:20+b", "z:20+b", "w:20")]
+    [InlineData("<size=0>zero</size> <size=-4>neg</size>", "<size=0>zero:20", " <size=-4>neg:20")]
+    [InlineData("</b></size>stray", "stray:20")]
+    public void Size_and_bold_tags_style_their_runs(string text, params string[] expected)
+    {
+        var runs = new List<TextRun>();
+        RichTextParser.Parse(text, Base, runs, [], rich: true, baseSize: 20f, pixelsPerUnit: 2f);
+
+        var actual = runs.Select(r => $"{text.Substring(r.Start, r.Length)}:{r.Size}{(r.Bold ? "+b" : string.Empty)}").ToArray();
         Assert.Equal(expected, actual);
     }
 

@@ -150,7 +150,7 @@ internal sealed unsafe class CanvasRenderer
         }
 
         // Tag colours are opaque: the label's own alpha (with its groups') applies to every run.
-        prepared.Prepare(text.Content, colour.WithAlpha(1f), size, spacing, measure, text.RichText);
+        prepared.Prepare(text.Content, colour.WithAlpha(1f), size, spacing, measure, text.RichText, text.FontSize > 0f ? size / text.FontSize : 1f);
 
         var runs = prepared.Runs;
         var lineCount = prepared.LineCount;
@@ -168,10 +168,17 @@ internal sealed unsafe class CanvasRenderer
                 previousLine = run.Line;
             }
 
-            var runColour = run.Color.WithAlpha(run.Color.A * colour.A);
+            var runColour = ColorConversion.ToRaylib(run.Color.WithAlpha(run.Color.A * colour.A));
+
+            // Runs of another size share the line's bottom edge.
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + size - run.Size));
             fixed (byte* bytes = prepared.RunBytes(i))
             {
-                RaylibApi.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ColorConversion.ToRaylib(runColour));
+                RaylibApi.DrawTextEx(font, (sbyte*)bytes, at, run.Size, spacing, runColour);
+                if (run.Bold)
+                {
+                    RaylibApi.DrawTextEx(font, (sbyte*)bytes, at + new Vector2(PreparedText.BoldOffset(run.Size), 0f), run.Size, spacing, runColour);
+                }
             }
 
             x += prepared.RunWidth(i) + spacing;

@@ -13,6 +13,7 @@ internal sealed class PreparedText
 {
     private readonly List<TextRun> runs = [];
     private readonly List<Color> colourStack = [];
+    private readonly List<float> sizeStack = [];
     private readonly List<int> byteStarts = [];
     private readonly List<float> runWidths = [];
     private readonly List<float> lineWidths = [];
@@ -22,6 +23,7 @@ internal sealed class PreparedText
     private float size = float.NaN;
     private float spacing = float.NaN;
     private bool richText = true;
+    private float unitPixels = 1f;
 
     /// <summary>Measures a zero-terminated UTF-8 run at a size and glyph spacing: its width in pixels.</summary>
     public delegate float MeasureRun(ReadOnlySpan<byte> zeroTerminated, float size, float spacing);
@@ -29,6 +31,9 @@ internal sealed class PreparedText
     public IReadOnlyList<TextRun> Runs => runs;
 
     public int LineCount { get; private set; }
+
+    /// <summary>How far a bold run is drawn a second time to the right of itself, in pixels.</summary>
+    public static float BoldOffset(float size) => MathF.Max(1f, MathF.Round(size / 24f));
 
     public float LineWidth(int line) => lineWidths[line];
 
@@ -40,16 +45,17 @@ internal sealed class PreparedText
     /// <summary>
     /// Brings the runs up to date for <paramref name="text"/> in <paramref name="colour"/> (the
     /// colour of text outside tags) at <paramref name="textSize"/>; does nothing when those are
-    /// what it was prepared for. Without <paramref name="rich"/> its tags are shown as written.
-    /// Returns whether it had to parse and measure again.
+    /// what it was prepared for. A size tag's canvas units become pixels by
+    /// <paramref name="pixelsPerUnit"/>. Without <paramref name="rich"/> its tags are shown as
+    /// written. Returns whether it had to parse and measure again.
     /// </summary>
-    public bool Prepare(string text, Color colour, float textSize, float glyphSpacing, MeasureRun measure, bool rich = true)
+    public bool Prepare(string text, Color colour, float textSize, float glyphSpacing, MeasureRun measure, bool rich = true, float pixelsPerUnit = 1f)
     {
         if (ReferenceEquals(text, content) || string.Equals(text, content, StringComparison.Ordinal))
         {
             // The same characters in a new string: keep this one so the next check is a reference check.
             content = text;
-            if (colour == baseColour && textSize == size && glyphSpacing == spacing && rich == richText)
+            if (colour == baseColour && textSize == size && glyphSpacing == spacing && rich == richText && pixelsPerUnit == unitPixels)
             {
                 return false;
             }
@@ -60,7 +66,8 @@ internal sealed class PreparedText
         size = textSize;
         spacing = glyphSpacing;
         richText = rich;
-        LineCount = RichTextParser.Parse(text, colour, runs, colourStack, rich);
+        unitPixels = pixelsPerUnit;
+        LineCount = RichTextParser.Parse(text, colour, runs, colourStack, rich, textSize, pixelsPerUnit, sizeStack);
         Encode(text);
 
         runWidths.Clear();
@@ -75,7 +82,7 @@ internal sealed class PreparedText
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            var width = measure(RunBytes(i), textSize, glyphSpacing);
+            var width = measure(RunBytes(i), run.Size, glyphSpacing) + (run.Bold ? BoldOffset(run.Size) : 0f);
             runWidths.Add(width);
             lineWidths[run.Line] += run.Line == previousLine ? glyphSpacing + width : width;
             previousLine = run.Line;

@@ -4,22 +4,37 @@ using Quorvel.Engine.Mathematics;
 namespace Quorvel.Engine.Raylib.Ui;
 
 /// <summary>
-/// Splits a label's text into coloured runs, line by line. "&lt;color=name&gt;" or
-/// "&lt;color=#RRGGBB&gt;" colours the text up to its "&lt;/color&gt;" (tags nest; an unknown
-/// colour keeps the colour around it); bold and italic tags are dropped. Anything else that looks
-/// like a tag is shown as written.
+/// Splits a label's text into styled runs, line by line. "&lt;color=name&gt;" or
+/// "&lt;color=#RRGGBB&gt;" colours the text up to its "&lt;/color&gt;" (an unknown colour keeps
+/// the colour around it); "&lt;size=N&gt;" (N in canvas units, or "N%" of the label's size) sizes
+/// it up to "&lt;/size&gt;"; "&lt;b&gt;" makes it bold up to "&lt;/b&gt;". Tags nest. Italic
+/// tags are dropped; anything else that looks like a tag is shown as written.
 /// </summary>
 internal static class RichTextParser
 {
     /// <summary>
-    /// Fills <paramref name="runs"/> (cleared first) and returns the number of lines. Without
-    /// <paramref name="rich"/> tags are plain text: only line breaks split the runs.
+    /// Fills <paramref name="runs"/> (cleared first) and returns the number of lines. Text outside
+    /// size tags is <paramref name="baseSize"/> pixels; a size in canvas units becomes pixels by
+    /// <paramref name="pixelsPerUnit"/>. Without <paramref name="rich"/> tags are plain text: only
+    /// line breaks split the runs.
     /// </summary>
-    public static int Parse(string text, Color baseColor, List<TextRun> runs, List<Color> colourStack, bool rich = true)
+    public static int Parse(
+        string text,
+        Color baseColor,
+        List<TextRun> runs,
+        List<Color> colourStack,
+        bool rich = true,
+        float baseSize = 1f,
+        float pixelsPerUnit = 1f,
+        List<float>? sizeStack = null)
     {
         runs.Clear();
         colourStack.Clear();
+        sizeStack ??= [];
+        sizeStack.Clear();
         var colour = baseColor;
+        var size = baseSize;
+        var bold = 0;
         var line = 0;
         var runStart = 0;
         var i = 0;
@@ -28,16 +43,16 @@ internal static class RichTextParser
             var c = text[i];
             if (c == '\n')
             {
-                AddRun(runs, line, runStart, i, colour);
+                AddRun(runs, line, runStart, i, colour, size, bold > 0);
                 line++;
                 runStart = i + 1;
                 i++;
                 continue;
             }
 
-            if (rich && c == '<' && TryReadTag(text, i, out var tagEnd, out var kind, out var tagColour))
+            if (rich && c == '<' && TryReadTag(text, i, baseSize, pixelsPerUnit, out var tagEnd, out var kind, out var tagColour, out var tagSize))
             {
-                AddRun(runs, line, runStart, i, colour);
+                AddRun(runs, line, runStart, i, colour, size, bold > 0);
                 switch (kind)
                 {
                     case TagKind.Open:
@@ -47,6 +62,20 @@ internal static class RichTextParser
                     case TagKind.Close when colourStack.Count > 0:
                         colour = colourStack[^1];
                         colourStack.RemoveAt(colourStack.Count - 1);
+                        break;
+                    case TagKind.OpenSize:
+                        sizeStack.Add(size);
+                        size = tagSize;
+                        break;
+                    case TagKind.CloseSize when sizeStack.Count > 0:
+                        size = sizeStack[^1];
+                        sizeStack.RemoveAt(sizeStack.Count - 1);
+                        break;
+                    case TagKind.OpenBold:
+                        bold++;
+                        break;
+                    case TagKind.CloseBold when bold > 0:
+                        bold--;
                         break;
                 }
 
@@ -58,7 +87,7 @@ internal static class RichTextParser
             i++;
         }
 
-        AddRun(runs, line, runStart, text.Length, colour);
+        AddRun(runs, line, runStart, text.Length, colour, size, bold > 0);
         return line + 1;
     }
 
@@ -102,18 +131,19 @@ internal static class RichTextParser
         return named.HasValue;
     }
 
-    private static void AddRun(List<TextRun> runs, int line, int start, int end, Color colour)
+    private static void AddRun(List<TextRun> runs, int line, int start, int end, Color colour, float size, bool bold)
     {
         if (end > start)
         {
-            runs.Add(new TextRun(line, start, end - start, colour));
+            runs.Add(new TextRun(line, start, end - start, colour, size, bold));
         }
     }
 
-    private static bool TryReadTag(string text, int start, out int end, out TagKind kind, out Color? colour)
+    private static bool TryReadTag(string text, int start, float baseSize, float pixelsPerUnit, out int end, out TagKind kind, out Color? colour, out float size)
     {
         kind = TagKind.Dropped;
         colour = null;
+        size = baseSize;
         end = text.IndexOf('>', start + 1);
         if (end < 0)
         {
@@ -138,13 +168,39 @@ internal static class RichTextParser
             return true;
         }
 
-        return tag is "b" or "/b" or "i" or "/i";
+        if (tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase))
+        {
+            var value = tag[5..].Trim().Trim('"').Trim('\'');
+            var percent = value.EndsWith('%');
+            if (!float.TryParse(percent ? value[..^1] : value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+                || !float.IsFinite(number) || number <= 0f)
+            {
+                return false;
+            }
+
+            kind = TagKind.OpenSize;
+            size = percent ? baseSize * number / 100f : number * pixelsPerUnit;
+            return true;
+        }
+
+        kind = tag switch
+        {
+            _ when tag.Equals("/size", StringComparison.OrdinalIgnoreCase) => TagKind.CloseSize,
+            "b" => TagKind.OpenBold,
+            "/b" => TagKind.CloseBold,
+            _ => TagKind.Dropped,
+        };
+        return kind != TagKind.Dropped || tag is "i" or "/i";
     }
 
     private enum TagKind
     {
         Open,
         Close,
+        OpenSize,
+        CloseSize,
+        OpenBold,
+        CloseBold,
         Dropped,
     }
 }

@@ -2,5 +2,8 @@ using Quorvel.Engine.Mathematics;
 
 namespace Quorvel.Engine.Raylib.Ui;
 
-/// <summary>A piece of one line of a text drawn in one colour: <see cref="Length"/> characters of the source from <see cref="Start"/>.</summary>
-internal readonly record struct TextRun(int Line, int Start, int Length, Color Color);
+/// <summary>
+/// A piece of one line of a text drawn in one style: <see cref="Length"/> characters of the source
+/// from <see cref="Start"/>, in <see cref="Color"/>, at <see cref="Size"/> pixels, bold or not.
+/// </summary>
+internal readonly record struct TextRun(int Line, int Start, int Length, Color Color, float Size, bool Bold);
