@@ -29,19 +29,20 @@ public sealed class RichTextParserTests
         Assert.Equal(expected, actual);
     }
 
-    /// <summary>Runs as "text:size" (pixels, the label at 20 with 2 pixels a canvas unit) and "+b" when bold.</summary>
+    /// <summary>Runs as "text:size" (pixels, the label at 20 with 2 pixels a canvas unit), "+b" when bold, "+i" when italic.</summary>
     [Theory]
     [InlineData("a<size=15>big</size>c", "a:20", "big:30", "c:20")]
     [InlineData("<size=50%>half <b>bold</b></size>", "half :10", "bold:10+b")]
     [InlineData("<b>x<b>y</b>z</b>w", "x:20+b", "y:20+b", "z:20+b", "w:20")]
     [InlineData("<size=0>zero</size> <size=-4>neg</size>", "<size=0>zero:20", " <size=-4>neg:20")]
     [InlineData("</b></size>stray", "stray:20")]
-    public void Size_and_bold_tags_style_their_runs(string text, params string[] expected)
+    [InlineData("<i>lean <b>both</b></i> up", "lean :20+i", "both:20+b+i", " up:20")]
+    public void Size_bold_and_italic_tags_style_their_runs(string text, params string[] expected)
     {
         var runs = new List<TextRun>();
         RichTextParser.Parse(text, Base, runs, [], rich: true, baseSize: 20f, pixelsPerUnit: 2f);
 
-        var actual = runs.Select(r => $"{text.Substring(r.Start, r.Length)}:{r.Size}{(r.Bold ? "+b" : string.Empty)}").ToArray();
+        var actual = runs.Select(r => $"{text.Substring(r.Start, r.Length)}:{r.Size}{(r.Bold ? "+b" : string.Empty)}{(r.Italic ? "+i" : string.Empty)}").ToArray();
         Assert.Equal(expected, actual);
     }
 

@@ -20,6 +20,12 @@ internal sealed unsafe class CanvasRenderer
     /// <summary>raylib's default font is drawn with one pixel of spacing per ten pixels of size.</summary>
     private const float SpacingPerSize = 0.1f;
 
+    /// <summary>How far italic text leans: sideways shift per unit of height.</summary>
+    private const float ItalicSlant = 0.2f;
+
+    /// <summary>The shear of italic text, column by column as rlgl takes it: x moves by -slant times y (y grows down).</summary>
+    private static readonly float[] ItalicShear = [1f, 0f, 0f, 0f, -ItalicSlant, 1f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 1f];
+
     // Each label's prepared runs live as long as the label does.
     private readonly ConditionalWeakTable<Text, PreparedText> preparedTexts = [];
     private readonly PreparedText.MeasureRun measure;
@@ -172,6 +178,19 @@ internal sealed unsafe class CanvasRenderer
 
             // Runs of another size share the line's bottom edge.
             var at = new Vector2(MathF.Round(x), MathF.Round(y + size - run.Size));
+            if (run.Italic)
+            {
+                // Slanted by a shear about the run's bottom edge, so its foot stays where it was.
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(at.X, at.Y + run.Size, 0f);
+                fixed (float* shear = ItalicShear)
+                {
+                    Rlgl.MultMatrixf(shear);
+                }
+
+                at = new Vector2(0f, -run.Size);
+            }
+
             fixed (byte* bytes = prepared.RunBytes(i))
             {
                 RaylibApi.DrawTextEx(font, (sbyte*)bytes, at, run.Size, spacing, runColour);
@@ -179,6 +198,11 @@ internal sealed unsafe class CanvasRenderer
                 {
                     RaylibApi.DrawTextEx(font, (sbyte*)bytes, at + new Vector2(PreparedText.BoldOffset(run.Size), 0f), run.Size, spacing, runColour);
                 }
+            }
+
+            if (run.Italic)
+            {
+                Rlgl.PopMatrix();
             }
 
             x += prepared.RunWidth(i) + spacing;

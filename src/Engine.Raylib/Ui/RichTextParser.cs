@@ -7,8 +7,8 @@ namespace Quorvel.Engine.Raylib.Ui;
 /// Splits a label's text into styled runs, line by line. "&lt;color=name&gt;" or
 /// "&lt;color=#RRGGBB&gt;" colours the text up to its "&lt;/color&gt;" (an unknown colour keeps
 /// the colour around it); "&lt;size=N&gt;" (N in canvas units, or "N%" of the label's size) sizes
-/// it up to "&lt;/size&gt;"; "&lt;b&gt;" makes it bold up to "&lt;/b&gt;". Tags nest. Italic
-/// tags are dropped; anything else that looks like a tag is shown as written.
+/// it up to "&lt;/size&gt;"; "&lt;b&gt;" and "&lt;i&gt;" make it bold or italic up to their closing
+/// tags. Tags nest; anything else that looks like a tag is shown as written.
 /// </summary>
 internal static class RichTextParser
 {
@@ -35,6 +35,7 @@ internal static class RichTextParser
         var colour = baseColor;
         var size = baseSize;
         var bold = 0;
+        var italic = 0;
         var line = 0;
         var runStart = 0;
         var i = 0;
@@ -43,7 +44,7 @@ internal static class RichTextParser
             var c = text[i];
             if (c == '\n')
             {
-                AddRun(runs, line, runStart, i, colour, size, bold > 0);
+                AddRun(runs, line, runStart, i, colour, size, bold > 0, italic > 0);
                 line++;
                 runStart = i + 1;
                 i++;
@@ -52,7 +53,7 @@ internal static class RichTextParser
 
             if (rich && c == '<' && TryReadTag(text, i, baseSize, pixelsPerUnit, out var tagEnd, out var kind, out var tagColour, out var tagSize))
             {
-                AddRun(runs, line, runStart, i, colour, size, bold > 0);
+                AddRun(runs, line, runStart, i, colour, size, bold > 0, italic > 0);
                 switch (kind)
                 {
                     case TagKind.Open:
@@ -77,6 +78,12 @@ internal static class RichTextParser
                     case TagKind.CloseBold when bold > 0:
                         bold--;
                         break;
+                    case TagKind.OpenItalic:
+                        italic++;
+                        break;
+                    case TagKind.CloseItalic when italic > 0:
+                        italic--;
+                        break;
                 }
 
                 i = tagEnd + 1;
@@ -87,7 +94,7 @@ internal static class RichTextParser
             i++;
         }
 
-        AddRun(runs, line, runStart, text.Length, colour, size, bold > 0);
+        AddRun(runs, line, runStart, text.Length, colour, size, bold > 0, italic > 0);
         return line + 1;
     }
 
@@ -131,11 +138,11 @@ internal static class RichTextParser
         return named.HasValue;
     }
 
-    private static void AddRun(List<TextRun> runs, int line, int start, int end, Color colour, float size, bool bold)
+    private static void AddRun(List<TextRun> runs, int line, int start, int end, Color colour, float size, bool bold, bool italic)
     {
         if (end > start)
         {
-            runs.Add(new TextRun(line, start, end - start, colour, size, bold));
+            runs.Add(new TextRun(line, start, end - start, colour, size, bold, italic));
         }
     }
 
@@ -188,9 +195,11 @@ internal static class RichTextParser
             _ when tag.Equals("/size", StringComparison.OrdinalIgnoreCase) => TagKind.CloseSize,
             "b" => TagKind.OpenBold,
             "/b" => TagKind.CloseBold,
+            "i" => TagKind.OpenItalic,
+            "/i" => TagKind.CloseItalic,
             _ => TagKind.Dropped,
         };
-        return kind != TagKind.Dropped || tag is "i" or "/i";
+        return kind != TagKind.Dropped;
     }
 
     private enum TagKind
@@ -201,6 +210,8 @@ internal static class RichTextParser
         CloseSize,
         OpenBold,
         CloseBold,
+        OpenItalic,
+        CloseItalic,
         Dropped,
     }
 }
