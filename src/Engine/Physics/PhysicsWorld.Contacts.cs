@@ -49,18 +49,18 @@ public sealed partial class PhysicsWorld
             {
                 var pair = new ContactPair(pending.BodyA, pending.BodyB, a, b, pending.Point, pending.Normal);
                 contacts[key] = pair;
-                DispatchCollision(pair, CollisionEventKind.Enter);
+                DispatchCollision(pair, ContactEventKind.Enter);
             }
             else if (contacts.Remove(key, out var pair))
             {
-                DispatchCollision(pair, CollisionEventKind.Exit);
+                DispatchCollision(pair, ContactEventKind.Exit);
             }
         }
 
         collisionEvents.Clear();
         foreach (var pair in contacts)
         {
-            DispatchCollision(pair.Value, CollisionEventKind.Stay);
+            DispatchCollision(pair.Value, ContactEventKind.Stay);
         }
     }
 
@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    private void DispatchCollision(ContactPair pair, CollisionEventKind kind)
+    private void DispatchCollision(ContactPair pair, ContactEventKind kind)
     {
         var targetA = TargetOf(pair.A, pair.BodyA);
         var targetB = TargetOf(pair.B, pair.BodyB);
@@ -94,12 +94,12 @@ public sealed partial class PhysicsWorld
         var velocity = pair.BodyA.Velocity.ToNumerics() - pair.BodyB.Velocity.ToNumerics();
         if (wantsA)
         {
-            DispatchCollisionTo(targetA!, pair.BodyA, new Collision(pair.B, pair.BodyB.Tag as Rigidbody, pair.Point, -pair.Normal, velocity), kind);
+            Notify<CollisionListeners, Collision>(targetA!, (pair.BodyA.Tag as Rigidbody)?.GameObject, new Collision(pair.B, pair.BodyB.Tag as Rigidbody, pair.Point, -pair.Normal, velocity), kind);
         }
 
         if (wantsB)
         {
-            DispatchCollisionTo(targetB!, pair.BodyB, new Collision(pair.A, pair.BodyA.Tag as Rigidbody, pair.Point, pair.Normal, -velocity), kind);
+            Notify<CollisionListeners, Collision>(targetB!, (pair.BodyB.Tag as Rigidbody)?.GameObject, new Collision(pair.A, pair.BodyA.Tag as Rigidbody, pair.Point, pair.Normal, -velocity), kind);
         }
     }
 
@@ -109,7 +109,7 @@ public sealed partial class PhysicsWorld
         return target is null || target.IsDestroyed ? null : target;
     }
 
-    private static bool Listens(GameObject? target, RigidBody body, CollisionEventKind kind)
+    private static bool Listens(GameObject? target, RigidBody body, ContactEventKind kind)
     {
         if (target is null)
         {
@@ -124,60 +124,18 @@ public sealed partial class PhysicsWorld
         return body.Tag is Rigidbody rigidbody && !ReferenceEquals(rigidbody.GameObject, target) && HasListener(rigidbody.GameObject, kind);
     }
 
-    private static bool HasListener(GameObject target, CollisionEventKind kind)
+    private static bool HasListener(GameObject target, ContactEventKind kind)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (kind == CollisionEventKind.Stay ? components[i] is ICollisionStayListener : components[i] is ICollisionListener)
+            if (kind == ContactEventKind.Stay ? components[i] is ICollisionStayListener : components[i] is ICollisionListener)
             {
                 return true;
             }
         }
 
         return false;
-    }
-
-    private void DispatchCollisionTo(GameObject target, RigidBody body, Collision collision, CollisionEventKind kind)
-    {
-        DispatchCollisionToObject(target, collision, kind);
-        if (body.Tag is Rigidbody rigidbody && !ReferenceEquals(rigidbody.GameObject, target))
-        {
-            DispatchCollisionToObject(rigidbody.GameObject, collision, kind);
-        }
-    }
-
-    private void DispatchCollisionToObject(GameObject target, Collision collision, CollisionEventKind kind)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (kind)
-                {
-                    case CollisionEventKind.Enter when component is ICollisionListener listener:
-                        listener.OnCollisionEnter(collision);
-                        break;
-                    case CollisionEventKind.Exit when component is ICollisionListener listener:
-                        listener.OnCollisionExit(collision);
-                        break;
-                    case CollisionEventKind.Stay when component is ICollisionStayListener stay:
-                        stay.OnCollisionStay(collision);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                world.Log.Exception(e);
-            }
-        }
     }
 
     private void DropContactsOf(Collider collider)
@@ -197,13 +155,6 @@ public sealed partial class PhysicsWorld
         }
 
         endedContacts.Clear();
-    }
-
-    private enum CollisionEventKind
-    {
-        Enter,
-        Stay,
-        Exit,
     }
 
     private readonly record struct ContactPair(RigidBody BodyA, RigidBody BodyB, Collider? A, Collider? B, Vector3 Point, Vector3 Normal);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Quorvel.Engine.Objects;
 
 namespace Quorvel.Engine.Physics;
 
@@ -210,11 +209,11 @@ public sealed partial class PhysicsWorld
         {
             if (!previousPairs.ContainsKey(pair.Key))
             {
-                events.Add(pair.Value with { Kind = TriggerEventKind.Enter });
+                events.Add(pair.Value with { Kind = ContactEventKind.Enter });
             }
             else
             {
-                events.Add(pair.Value with { Kind = TriggerEventKind.Stay });
+                events.Add(pair.Value with { Kind = ContactEventKind.Stay });
             }
         }
 
@@ -222,7 +221,7 @@ public sealed partial class PhysicsWorld
         {
             if (!currentPairs.ContainsKey(pair.Key) && pair.Value.A.IsRegistered && pair.Value.B.IsRegistered)
             {
-                events.Add(pair.Value with { Kind = TriggerEventKind.Exit });
+                events.Add(pair.Value with { Kind = ContactEventKind.Exit });
             }
         }
 
@@ -236,51 +235,14 @@ public sealed partial class PhysicsWorld
         events.Clear();
     }
 
-    private void Dispatch(Collider self, Collider other, TriggerEventKind kind)
+    private void Dispatch(Collider self, Collider other, ContactEventKind kind)
     {
         if (!self.IsRegistered || !other.IsRegistered)
         {
             return;
         }
 
-        DispatchTo(self.GameObject, other, kind);
-        if (self.Attached is { } body && !ReferenceEquals(body.GameObject, self.GameObject))
-        {
-            DispatchTo(body.GameObject, other, kind);
-        }
-    }
-
-    private void DispatchTo(GameObject target, Collider other, TriggerEventKind kind)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (kind)
-                {
-                    case TriggerEventKind.Enter when component is ITriggerListener listener:
-                        listener.OnTriggerEnter(other);
-                        break;
-                    case TriggerEventKind.Exit when component is ITriggerListener listener:
-                        listener.OnTriggerExit(other);
-                        break;
-                    case TriggerEventKind.Stay when component is ITriggerStayListener stay:
-                        stay.OnTriggerStay(other);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                world.Log.Exception(e);
-            }
-        }
+        Notify<TriggerListeners, Collider>(self.GameObject, self.Attached?.GameObject, other, kind);
     }
 
     private void DropPairsOf(Collider collider)
@@ -310,12 +272,5 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private enum TriggerEventKind
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
-    private readonly record struct TriggerPair(Collider A, Collider B, TriggerEventKind Kind = TriggerEventKind.Enter);
+    private readonly record struct TriggerPair(Collider A, Collider B, ContactEventKind Kind = ContactEventKind.Enter);
 }
