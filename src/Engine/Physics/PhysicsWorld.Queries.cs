@@ -66,54 +66,8 @@ public sealed partial class PhysicsWorld
     /// <paramref name="ignore"/> overlaps a sphere: <see cref="OverlapSphere(Vector3, float, List{Collider}, int, bool)"/>
     /// without the list, stopping at the first one found.
     /// </summary>
-    public bool CheckSphere(Vector3 center, float radius, int layerMask = LayerMask.Everything, Collider? ignore = null, bool hitTriggers = true)
-    {
-        if (radius <= 0f)
-        {
-            return false;
-        }
-
-        queryMask = layerMask;
-        queryTriggers = hitTriggers;
-        queryIgnored = null;
-        var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
-        var sphere = SupportPrimitives.CreateSphere(radius);
-        var round = RoundShape.Sphere(radius);
-        var position = center.ToJ();
-        var found = false;
-        if ((layerMask & solidLayers) != 0)
-        {
-            candidates.Clear();
-            jitter.DynamicTree.Query(candidates, box);
-            foreach (var proxy in candidates)
-            {
-                if (proxy is ColliderShape { Owner.HostBody: { } host } shape && !ReferenceEquals(shape.Owner, ignore) && AcceptForQuery(proxy)
-                    && Touches(sphere, round, position, shape, host.Position, host.Orientation))
-                {
-                    found = true;
-                    break;
-                }
-            }
-        }
-
-        for (var layers = hitTriggers ? (uint)(layerMask & triggerLayers) : 0u; !found && layers != 0; layers &= layers - 1)
-        {
-            candidates.Clear();
-            TriggerTreeOf(layers).Query(candidates, box);
-            foreach (var proxy in candidates)
-            {
-                if (proxy is TriggerProxy trigger && Overlaps(box, trigger.Box) && !ReferenceEquals(trigger.Owner, ignore) && AcceptForQuery(proxy)
-                    && Touches(sphere, round, position, trigger))
-                {
-                    found = true;
-                    break;
-                }
-            }
-        }
-
-        candidates.Clear();
-        return found;
-    }
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = LayerMask.Everything, Collider? ignore = null, bool hitTriggers = true) =>
+        QuerySphere(center, radius, layerMask, hitTriggers, ignore, results: null) > 0;
 
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the colliders of the layers of
@@ -123,6 +77,16 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.Everything, bool hitTriggers = true)
     {
         results.Clear();
+        return QuerySphere(center, radius, layerMask, hitTriggers, ignore: null, results);
+    }
+
+    /// <summary>
+    /// Walks the colliders other than <paramref name="ignore"/> that overlap a sphere, solid ones
+    /// first, and answers how many it found: each is added to <paramref name="results"/>, or,
+    /// without a list, the walk stops at the first.
+    /// </summary>
+    private int QuerySphere(Vector3 center, float radius, int layerMask, bool hitTriggers, Collider? ignore, List<Collider>? results)
+    {
         if (radius <= 0f)
         {
             return 0;
@@ -135,36 +99,49 @@ public sealed partial class PhysicsWorld
         var sphere = SupportPrimitives.CreateSphere(radius);
         var round = RoundShape.Sphere(radius);
         var position = center.ToJ();
+        var found = 0;
         if ((layerMask & solidLayers) != 0)
         {
             candidates.Clear();
             jitter.DynamicTree.Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (proxy is ColliderShape { Owner.HostBody: { } host } shape && AcceptForQuery(proxy)
+                if (proxy is ColliderShape { Owner.HostBody: { } host } shape && !ReferenceEquals(shape.Owner, ignore) && AcceptForQuery(proxy)
                     && Touches(sphere, round, position, shape, host.Position, host.Orientation))
                 {
+                    found++;
+                    if (results is null)
+                    {
+                        break;
+                    }
+
                     results.Add(shape.Owner);
                 }
             }
         }
 
-        for (var layers = hitTriggers ? (uint)(layerMask & triggerLayers) : 0u; layers != 0; layers &= layers - 1)
+        for (var layers = hitTriggers ? (uint)(layerMask & triggerLayers) : 0u; layers != 0 && (results is not null || found == 0); layers &= layers - 1)
         {
             candidates.Clear();
             TriggerTreeOf(layers).Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (proxy is TriggerProxy trigger && Overlaps(box, trigger.Box) && AcceptForQuery(proxy)
+                if (proxy is TriggerProxy trigger && Overlaps(box, trigger.Box) && !ReferenceEquals(trigger.Owner, ignore) && AcceptForQuery(proxy)
                     && Touches(sphere, round, position, trigger))
                 {
+                    found++;
+                    if (results is null)
+                    {
+                        break;
+                    }
+
                     results.Add(trigger.Owner);
                 }
             }
         }
 
         candidates.Clear();
-        return results.Count;
+        return found;
     }
 
     /// <summary>The colliders overlapping a sphere, in a new array.</summary>
