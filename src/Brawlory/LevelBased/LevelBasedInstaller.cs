@@ -1,12 +1,22 @@
 using Orvexis.Core;
+using Orvexis.Flow;
+using Quorvel.Brawlory.Flow;
+using Quorvel.Brawlory.Flow.Commands;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 using Quorvel.LevelBased.Flow;
+using Quorvel.LevelBased.Flow.Commands;
 using Quorvel.LevelBased.Flow.Signals;
+using Quorvel.LevelBased.UI;
 
 namespace Quorvel.LevelBased;
 
-/// <summary>Module "Game.LevelBased": the level framework's services, the level signals and the game's chains.</summary>
+/// <summary>
+/// Module "Game.LevelBased": the level framework's services, the level signals, and every chain
+/// of the game between the home screen and the end of a level (also those of the signals that
+/// "Game.Brawlory" declares: chains subscribe when the container is built, after every module
+/// installed).
+/// </summary>
 [AutoInstalledModule]
 public sealed class LevelBasedInstaller : ModuleInstaller
 {
@@ -18,6 +28,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
     {
         container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
         DeclareSignals(container);
+        BindChains(container);
     }
 
     private static void DeclareSignals(DiContainer container)
@@ -36,5 +47,60 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         container.DeclareSignal<LevelFailed>();
         container.DeclareSignal<LevelEnding>();
         container.DeclareSignal<LevelEnded>();
+    }
+
+    /// <summary>The script of the game: one chain per signal, each command awaited before the next.</summary>
+    private static void BindChains(DiContainer container)
+    {
+        container.BindSignalToCommand<SwitchingToHome>()
+            .To<WindowCreationWrapper<HomeWindow>>()
+            .To<DisableJoystickViewCommand>();
+
+        container.BindSignalToCommand<SkippingHome>()
+            .To<SignalWrapper<SwitchingToGame>>();
+
+        container.BindSignalToCommand<SwitchingToGame>()
+            .To<WaitFrameCommand>()
+            .To<SignalWrapper<LevelStarted>>();
+
+        container.BindSignalToCommand<LevelStarted>()
+            .To<WaitFrameCommand>()
+            .To<WindowCreationWrapper<GameWindow>>()
+            .To<WaitFrameCommand>();
+
+        container.BindSignalToCommand<LevelCompleting>()
+            .To<SignalWrapper<LevelEnding>>()
+            .To<WindowCreationWrapper<LevelCompletedWindow>>();
+
+        container.BindSignalToCommand<LevelCompleted>()
+            .To<SignalWrapper<LevelEnded>>()
+            .To<SignalWrapper<SkippingHome>>();
+
+        container.BindSignalToCommand<ProcessFail>()
+            .To<SignalWrapper<LevelFailing>>();
+
+        container.BindSignalToCommand<LevelFailing>()
+            .To<SignalWrapper<LevelEnding>>()
+            .To<WindowCreationWrapper<LevelFailedWindow>>();
+
+        container.BindSignalToCommand<LevelFailed>()
+            .To<SignalWrapper<LevelEnded>>()
+            .To<SignalWrapper<SkippingHome>>();
+
+        container.BindSignalToCommand<LevelEnding>()
+            .To<CloseAllWindowsCommand>()
+            .To<DisableJoystickViewCommand>();
+
+        container.BindSignalToCommand<LevelRestarting>()
+            .To<SignalWrapper<LevelEnding>>()
+            .To<WaitFrameCommand>()
+            .To<SignalWrapper<SkippingHome>>();
+
+        container.BindSignalToCommand<LevelCountdownTimerFinished>()
+            .To<EnableJoystickViewCommand>();
+
+        container.BindSignalToCommand<BackToHome>()
+            .To<CloseAllWindowsCommand>()
+            .To<SignalWrapper<SwitchingToHome>>();
     }
 }
