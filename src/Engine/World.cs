@@ -12,13 +12,9 @@ using Quorvel.Engine.Timing;
 namespace Quorvel.Engine;
 
 /// <summary>
-/// One run of the engine: its objects and scenes, clocks, resources, preferences and the frame
-/// loop. Everything here is main-thread only unless a member says otherwise.
-/// <para>A frame (<see cref="RunFrame"/>) runs, in this order: input; the scene loads and unloads
-/// asked for earlier; the physics steps (physics-step callbacks, then the physics systems) for
-/// each whole 0.02 s of scaled time; start callbacks, then updates; routines and timers; the
-/// main-thread continuations; tweens and animators; late updates, then end-of-frame callbacks;
-/// removal of destroyed objects; drawing.</para>
+/// One run of the engine: its objects and scenes, clocks, resources, preferences, its systems
+/// (<see cref="Systems"/>, which also lists the stages of a frame) and the frame loop. Everything
+/// here is main-thread only unless a member says otherwise.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -34,7 +30,6 @@ public sealed class World : IDisposable
     private readonly List<Component> destroyedComponents = [];
     private readonly List<Action> endOfFrame = [];
     private readonly List<Action> endOfFrameRunning = [];
-    private readonly SortedList<FramePhase, List<(int Order, IFrameSystem System)>> systems = [];
     private readonly Action<Exception> logException;
     private double fixedAccumulator;
     private bool disposed;
@@ -59,10 +54,7 @@ public sealed class World : IDisposable
         Rendering = new RenderRegistry(this);
         MainThreadId = Environment.CurrentManagedThreadId;
         MainThreadContext = new MainThreadSynchronizationContext(MainThreadId, Log);
-        foreach (FramePhase phase in Enum.GetValues<FramePhase>())
-        {
-            systems[phase] = [];
-        }
+        Systems = new WorldSystems(this);
     }
 
     public ILog Log { get; }
@@ -92,6 +84,9 @@ public sealed class World : IDisposable
 
     public RenderRegistry Rendering { get; }
 
+    /// <summary>Every system of this world (input, UI events, physics, tweens, animation, the backend) and where each runs in a frame.</summary>
+    public WorldSystems Systems { get; }
+
     /// <summary>The input devices' state for this frame; written by the backend or a test in the input stage.</summary>
     public InputState Input { get; } = new();
 
@@ -105,32 +100,6 @@ public sealed class World : IDisposable
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
-    /// <summary>Adds an engine system at a place of the frame; lower <paramref name="order"/> runs first.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0)
-    {
-        var list = systems[phase];
-        list.Add((order, system));
-        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-    }
-
-    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[phase].RemoveAll(s => ReferenceEquals(s.System, system));
-
-    public T? GetSystem<T>() where T : class, IFrameSystem
-    {
-        foreach (var list in systems.Values)
-        {
-            foreach (var (_, system) in list)
-            {
-                if (system is T match)
-                {
-                    return match;
-                }
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Runs <paramref name="action"/> once, after this frame's late updates (or the next frame's when called after them).</summary>
     public void RunAtEndOfFrame(Action action) => endOfFrame.Add(action);
 
@@ -140,7 +109,7 @@ public sealed class World : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         Time.BeginFrame(realDeltaSeconds);
 
-        RunSystems(FramePhase.Input);
+        Systems.RunInput();
         Scenes.ProcessPending();
         RunFixedSteps();
         RunStarts();
@@ -148,13 +117,13 @@ public sealed class World : IDisposable
         Routines.Resume();
         Timers.Run(logException);
         MainThreadContext.RunPending();
-        RunSystems(FramePhase.Animate);
+        Systems.RunAnimation();
         lateUpdates.ForEach(static c => Guard(c, static x => x.InvokeLateUpdate()));
         Routines.ResumeAtEndOfFrame();
         RunEndOfFrame();
         RemoveDestroyed();
         Preferences.FlushIfChanged();
-        RunSystems(FramePhase.Draw);
+        Systems.RunDraw();
 
         // What was held this frame becomes the previous state: input set between frames (by a
         // test) or in the next input stage (by the backend) is then seen as a change.
@@ -358,22 +327,6 @@ public sealed class World : IDisposable
         Guard(component, static c => c.InvokeOnDisable());
     }
 
-    private void RunSystems(FramePhase phase)
-    {
-        var list = systems[phase];
-        for (var i = 0; i < list.Count; i++)
-        {
-            try
-            {
-                list[i].System.Run(this);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
-    }
-
     private void RunFixedSteps()
     {
         fixedAccumulator += Time.FrameDeltaTime;
@@ -391,7 +344,7 @@ public sealed class World : IDisposable
             steps++;
             Time.BeginFixedStep();
             fixedUpdates.ForEach(static c => Guard(c, static x => x.InvokeFixedUpdate()));
-            RunSystems(FramePhase.PhysicsStep);
+            Systems.RunPhysicsStep();
             Time.EndFixedStep();
         }
     }
