@@ -32,6 +32,7 @@ public sealed class World : IDisposable
     private readonly List<Action> endOfFrameRunning = [];
     private readonly Action<Exception> logException;
     private double fixedAccumulator;
+    private int stepsAsked;
     private bool disposed;
     private int transformVersion;
 
@@ -100,6 +101,25 @@ public sealed class World : IDisposable
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
+    /// <summary>
+    /// While true a frame runs no fixed step and scaled time stands still (tweens, game-time
+    /// timers and waits stop); real time, input, updates, real-time timers, the UI and drawing go
+    /// on. The fixed-step backlog is kept: resuming does not run the paused time. Independent of
+    /// <see cref="FrameTime.TimeScale"/>, which stays as it was.
+    /// </summary>
+    public bool IsPaused { get; set; }
+
+    /// <summary>
+    /// Pauses the world and makes the next frame run exactly one fixed step, with one fixed
+    /// step (<see cref="FrameTime.FixedDeltaTime"/>) of scaled time. Each call is one step; calls
+    /// made before a frame are run one a frame.
+    /// </summary>
+    public void StepOnce()
+    {
+        IsPaused = true;
+        stepsAsked++;
+    }
+
     /// <summary>Runs <paramref name="action"/> once, after this frame's late updates (or the next frame's when called after them).</summary>
     public void RunAtEndOfFrame(Action action) => endOfFrame.Add(action);
 
@@ -107,11 +127,25 @@ public sealed class World : IDisposable
     public void RunFrame(double realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        Time.BeginFrame(realDeltaSeconds);
+        var singleStep = IsPaused && stepsAsked > 0;
+        if (singleStep)
+        {
+            stepsAsked--;
+        }
+
+        Time.BeginFrame(realDeltaSeconds, IsPaused, singleStep);
 
         Systems.RunInput();
         Scenes.ProcessPending();
-        RunFixedSteps();
+        if (singleStep)
+        {
+            RunFixedStep();
+        }
+        else if (!IsPaused)
+        {
+            RunFixedSteps();
+        }
+
         RunStarts();
         updates.ForEach(static c => Guard(c, static x => x.InvokeUpdate()));
         Routines.Resume();
@@ -342,11 +376,16 @@ public sealed class World : IDisposable
 
             fixedAccumulator -= FrameTime.FixedDeltaTime;
             steps++;
-            Time.BeginFixedStep();
-            fixedUpdates.ForEach(static c => Guard(c, static x => x.InvokeFixedUpdate()));
-            Systems.RunPhysicsStep();
-            Time.EndFixedStep();
+            RunFixedStep();
         }
+    }
+
+    private void RunFixedStep()
+    {
+        Time.BeginFixedStep();
+        fixedUpdates.ForEach(static c => Guard(c, static x => x.InvokeFixedUpdate()));
+        Systems.RunPhysicsStep();
+        Time.EndFixedStep();
     }
 
     private void RunStarts()
