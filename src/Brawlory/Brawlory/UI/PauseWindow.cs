@@ -6,15 +6,16 @@ using Quorvel.Engine.Signals;
 namespace Quorvel.Brawlory.UI;
 
 /// <summary>
-/// The pause over a fight: game time stands still from the moment it opens until it closes
-/// (resumed, left for the home screen, or closed with every window at a level's end).
+/// The pause over a fight: the world is paused (no physics step, game time stands still) from the
+/// moment it opens until it closes (resumed, left for the home screen, or closed with every
+/// window at a level's end).
 /// </summary>
 public sealed class PauseWindow : Window
 {
     [Inject]
     private readonly SignalBus signalBus = null!;
 
-    private float pausedScale = 1f;
+    private bool wasPaused;
     private bool pausing;
 
     /// <summary>Goes back to the fight.</summary>
@@ -32,8 +33,8 @@ public sealed class PauseWindow : Window
     protected override void Awake()
     {
         base.Awake();
-        pausedScale = World.Time.TimeScale;
-        World.Time.TimeScale = 0f;
+        wasPaused = World.IsPaused;
+        World.IsPaused = true;
         pausing = true;
         World.Log.Info("Game paused");
     }
@@ -58,7 +59,7 @@ public sealed class PauseWindow : Window
         }
 
         pausing = false;
-        World.Time.TimeScale = pausedScale;
+        World.IsPaused = wasPaused;
         World.Log.Info("Game resumed");
     }
 }
