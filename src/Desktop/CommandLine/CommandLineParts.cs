@@ -11,6 +11,7 @@ internal static class CommandLineParts
         new WindowOptionsPart(),
         new TargetOptionsPart(),
         new ShowOptionsPart(),
+        new LevelRunOptionsPart(),
         new SaveCommandsPart(),
         new SandboxOptionsPart(),
     ];

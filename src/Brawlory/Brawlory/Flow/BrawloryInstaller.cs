@@ -30,6 +30,7 @@ public sealed class BrawloryInstaller : ModuleInstaller
         container.BindInterfacesAndSelfTo<PlayerDataComponent>().AsSingle();
         BindSceneViews(container);
         DeclareSignals(container);
+        container.BindInterfacesAndSelfTo<LevelRunTally>().AsSingle();
     }
 
     /// <summary>Views of the game scene, found there each time a command asks for one (the scene may have been loaded again since).</summary>
