@@ -12,7 +12,8 @@ namespace Quorvel.Engine;
 /// frame (<see cref="World.RunFrame"/>) runs:
 /// <list type="number">
 /// <item>input: <see cref="Devices"/> (the backend reads the devices; headless, a test's script
-/// has written <see cref="World.Input"/>), then <see cref="Input"/> (input actions), then
+/// has written <see cref="World.Input"/>), then <see cref="InputDriver"/> (a bot's hands, when
+/// one plays), then <see cref="Input"/> (input actions), then
 /// <see cref="UiEvents"/> (the pointer's UI events);</item>
 /// <item>the scene loads and unloads asked for earlier; then, for each whole fixed step of scaled
 /// time, the physics-step callbacks, then <see cref="Physics"/>;</item>
@@ -45,6 +46,9 @@ public sealed class WorldSystems
 
     /// <summary>The backend's device reader, first in the input stage; does nothing until a backend is attached.</summary>
     public IFrameSystem Devices { get; private set; } = NoSystem.Instance;
+
+    /// <summary>What plays the devices besides a person (a bot's hands): runs right after the devices were read; none by default.</summary>
+    public IFrameSystem InputDriver { get; private set; } = NoSystem.Instance;
 
     /// <summary>Input actions: updated after the devices were read.</summary>
     public InputSystem Input { get; }
@@ -87,6 +91,26 @@ public sealed class WorldSystems
         Renderer = NoSystem.Instance;
     }
 
+    /// <summary>Puts <paramref name="driver"/> on the devices: from the next frame it runs after they were read and before anything reads them.</summary>
+    public void AttachInputDriver(IFrameSystem driver)
+    {
+        if (!ReferenceEquals(InputDriver, NoSystem.Instance))
+        {
+            throw new InvalidOperationException("The world's devices already have a driver");
+        }
+
+        InputDriver = driver;
+    }
+
+    /// <summary>Takes <paramref name="driver"/> off the devices (nothing when it is not the one on them).</summary>
+    public void DetachInputDriver(IFrameSystem driver)
+    {
+        if (ReferenceEquals(InputDriver, driver))
+        {
+            InputDriver = NoSystem.Instance;
+        }
+    }
+
     /// <summary>Offers every system of the world for injection by its own type.</summary>
     public void BindTo(DiContainer container)
     {
@@ -101,6 +125,7 @@ public sealed class WorldSystems
     internal void RunInput()
     {
         Run(Devices);
+        Run(InputDriver);
         Run(Input);
         Run(UiEvents);
     }

@@ -13,6 +13,7 @@ using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.UI;
 using Quorvel.Input;
+using Quorvel.LevelBased.Templates;
 using RootContext = Orvexis.Core.AppContext;
 
 namespace Quorvel.Brawlory;
@@ -54,8 +55,9 @@ public static class BrawloryScenes
     }
 
     /// <summary>
-    /// The game scene: its starter, a camera, a light, the joystick and the interface root that
-    /// windows open in. Level areas, fighters and windows are added at run time.
+    /// The game scene: its starter, a camera, a light, the parent of the level's area, the joystick
+    /// and the interface root that windows open in. Level areas, fighters and windows are added at
+    /// run time.
     /// </summary>
     public static void BuildGame(World world, Scene scene)
     {
@@ -70,6 +72,7 @@ public static class BrawloryScenes
         light.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
         light.AddComponent<DirectionalLight>().Color = Color.White;
 
+        new GameObject(world, "Level").AddComponent<TemplateLevelParent>();
         BuildControls(world);
         BuildInterface(world);
     }

@@ -7,6 +7,7 @@ using Quorvel.Engine.Signals;
 using Quorvel.LevelBased.Flow;
 using Quorvel.LevelBased.Flow.Commands;
 using Quorvel.LevelBased.Flow.Signals;
+using Quorvel.LevelBased.Templates;
 using Quorvel.LevelBased.UI;
 
 namespace Quorvel.LevelBased;
@@ -26,6 +27,10 @@ public sealed class LevelBasedInstaller : ModuleInstaller
 
     public override void InstallBindings(DiContainer container)
     {
+        container.Bind<ILevelBuilder>().To<TemplateLevelBuilder>().AsSingle();
+        container.BindInterfacesAndSelfTo<LevelProvider>().AsSingle();
+        container.Bind<ILevelConfigProvider>().To<LevelConfigProvider>().AsSingle();
+        container.Bind<ILevelsValidator>().To<TemplateLevelsValidator>().AsSingle();
         container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
         DeclareSignals(container);
         BindChains(container);

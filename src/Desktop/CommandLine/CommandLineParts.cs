@@ -1,3 +1,4 @@
+using Brawlory.Desktop.AutoPlay;
 using Brawlory.Desktop.Sandbox;
 
 namespace Brawlory.Desktop.CommandLine;
@@ -14,5 +15,6 @@ internal static class CommandLineParts
         new LevelRunOptionsPart(),
         new SaveCommandsPart(),
         new SandboxOptionsPart(),
+        new AutoPlayOptionsPart(),
     ];
 }
