@@ -59,7 +59,14 @@ public sealed class LevelBasedInstaller : ModuleInstaller
     {
         container.BindSignalToCommand<SwitchingToHome>()
             .To<WindowCreationWrapper<HomeWindow>>()
-            .To<DisableJoystickViewCommand>();
+            .To<DisableJoystickViewCommand>()
+            .To<SavePlayerCharacterVisualCommand>();
+
+        container.BindSignalToCommand<PrepareLevel>()
+            .To<LoadLevelCommand>()
+            .To<PrepareLevelViewCommand>()
+            .To<InitializeCharactersCommand>()
+            .To<WaitFrameCommand>();
 
         container.BindSignalToCommand<SkippingHome>()
             .To<SignalWrapper<SwitchingToGame>>();
@@ -69,15 +76,23 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<SignalWrapper<LevelStarted>>();
 
         container.BindSignalToCommand<LevelStarted>()
+            .To<PrepareCurrentLevelCommand>()
             .To<WaitFrameCommand>()
             .To<WindowCreationWrapper<GameWindow>>()
-            .To<WaitFrameCommand>();
+            .To<WaitFrameCommand>()
+            .To<InitializePlayerActionsResolverCommand>()
+            .To<ShowAppearingEffectCommand>()
+            .To<StartLevelCountdownTimerCommand>();
 
         container.BindSignalToCommand<LevelCompleting>()
             .To<SignalWrapper<LevelEnding>>()
+            .To<ShowPlayerVictoryAnimationCommand>()
+            .To<ShowWinParticleCommand>()
+            .To<WaitAfterLevelCompletingCommand>()
             .To<WindowCreationWrapper<LevelCompletedWindow>>();
 
         container.BindSignalToCommand<LevelCompleted>()
+            .To<MoveToNextLevelCommand>()
             .To<SignalWrapper<LevelEnded>>()
             .To<SignalWrapper<SkippingHome>>();
 
@@ -86,6 +101,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
 
         container.BindSignalToCommand<LevelFailing>()
             .To<SignalWrapper<LevelEnding>>()
+            .To<WaitAfterLevelFailingCommand>()
             .To<WindowCreationWrapper<LevelFailedWindow>>();
 
         container.BindSignalToCommand<LevelFailed>()
@@ -93,18 +109,36 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<SignalWrapper<SkippingHome>>();
 
         container.BindSignalToCommand<LevelEnding>()
+            .To<DeactivateFightersCommand>()
             .To<CloseAllWindowsCommand>()
-            .To<DisableJoystickViewCommand>();
+            .To<ReleasePlayerActionsResolverCommand>()
+            .To<DisableJoystickViewCommand>()
+            .To<DisallowPlayerInputCommand>();
 
         container.BindSignalToCommand<LevelRestarting>()
             .To<SignalWrapper<LevelEnding>>()
             .To<WaitFrameCommand>()
             .To<SignalWrapper<SkippingHome>>();
 
-        container.BindSignalToCommand<LevelCountdownTimerFinished>()
-            .To<EnableJoystickViewCommand>();
+        container.BindSignalToCommand<PressedActionButton>()
+            .To<FireActionButtonPressed>();
 
+        container.BindSignalToCommand<LevelCountdownTimerFinished>()
+            .To<EnableJoystickViewCommand>()
+            .To<AllowPlayerInputCommand>()
+            .To<ActivateFightersCommand>();
+
+        container.BindSignalToCommand<MoveToNextLevel>()
+            .To<MoveToNextLevelCommand>();
+
+        // Leaving a fight takes it down as its end does before the area goes, so nothing of it acts on.
         container.BindSignalToCommand<BackToHome>()
+            .To<DeactivateFightersCommand>()
+            .To<ReleasePlayerActionsResolverCommand>()
+            .To<DisableJoystickViewCommand>()
+            .To<DisallowPlayerInputCommand>()
+            .To<StopFightersCommand>()
+            .To<ClearCurrentLevelCommand>()
             .To<CloseAllWindowsCommand>()
             .To<SignalWrapper<SwitchingToHome>>();
     }

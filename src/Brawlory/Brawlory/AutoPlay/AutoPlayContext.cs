@@ -8,7 +8,8 @@ public sealed class AutoPlayContext
 {
     private readonly DiContainer? fixedContainer;
     private Orvexis.Core.AppContext? appContext;
-    private long lastLookup = long.MinValue;
+    // Far enough back that the first frame looks at once, near enough that the subtraction below cannot overflow.
+    private long lastLookup = -60;
 
     internal AutoPlayContext(World world, int seed, DiContainer? container)
     {

@@ -4,11 +4,15 @@ using Quorvel.Engine.Injection;
 
 namespace Quorvel.Brawlory.Flow;
 
-/// <summary>The game module's start-up hook: hands the level view provider to the fight rules, which are not made by the container.</summary>
+/// <summary>The game module's start-up hook: hands the level view provider to the fight rules and the arena's random points, which are not made by the container.</summary>
 public sealed class BrawloryModuleInitializer : IModuleInitializer
 {
     [Inject]
     public ILevelViewProvider LevelViewProvider { get; set; } = null!;
 
-    public void Prepare() => FightResolver.LevelViewProvider = LevelViewProvider;
+    public void Prepare()
+    {
+        FightResolver.LevelViewProvider = LevelViewProvider;
+        LevelArena.LevelViewProvider = LevelViewProvider;
+    }
 }
