@@ -4,6 +4,7 @@ using Newtonsoft.Json.Bson;
 using Newtonsoft.Json.Linq;
 using Orvexis.Saves;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 
 namespace Orvexis.Tests.Saves;
 

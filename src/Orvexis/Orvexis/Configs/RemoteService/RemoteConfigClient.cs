@@ -5,6 +5,7 @@ using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 
 namespace Orvexis.Configs.RemoteService;
 
@@ -28,7 +29,7 @@ public sealed class RemoteConfigClient : IDisposable
     private readonly HttpClient http;
     private readonly Uri installationsAddress;
     private readonly Uri configAddress;
-    private readonly string statePath;
+    private readonly CrashSafeFile stateFile;
     private readonly object gate = new();
     private Dictionary<string, string>? fetched;
     private Dictionary<string, string> active = new(StringComparer.Ordinal);
@@ -41,7 +42,7 @@ public sealed class RemoteConfigClient : IDisposable
         this.clock = clock;
         installationsAddress = CheckedBase(settings.InstallationsAddress, nameof(settings.InstallationsAddress));
         configAddress = CheckedBase(settings.ConfigAddress, nameof(settings.ConfigAddress));
-        statePath = Path.Combine(dataPath, RemoteConfigState.FileName);
+        stateFile = RemoteConfigState.OpenFile(Path.Combine(dataPath, RemoteConfigState.FileName), log);
         var timeout = settings.TimeoutSeconds > 0 ? settings.TimeoutSeconds : DefaultTimeoutSeconds;
         http = new HttpClient { Timeout = TimeSpan.FromSeconds(timeout), MaxResponseContentBufferSize = MaxAnswerBytes };
     }
@@ -157,10 +158,17 @@ public sealed class RemoteConfigClient : IDisposable
 
     private async Task FetchCoreAsync(TimeSpan cacheExpiration)
     {
-        var state = RemoteConfigState.Read(statePath, log);
+        var state = RemoteConfigState.Read(stateFile, out var damaged);
         if (state is not null && (state.ProjectId != settings.ProjectId || state.AppId != settings.AppId))
         {
             state = null;
+        }
+
+        if (damaged)
+        {
+            // Started anew (or from a copy): written back at once, so the damage doesn't outlive this run.
+            state ??= new RemoteConfigState { ProjectId = settings.ProjectId, AppId = settings.AppId };
+            state.Write(stateFile, log);
         }
 
         var now = clock.GetUtcNow();
@@ -181,11 +189,11 @@ public sealed class RemoteConfigClient : IDisposable
             state.FetchTime = null;
         }
 
-        state.Write(statePath, log);
+        state.Write(stateFile, log);
         var values = await FetchValuesAsync(installationId, token).ConfigureAwait(false);
         state.Entries = values;
         state.FetchTime = now;
-        state.Write(statePath, log);
+        state.Write(stateFile, log);
         SetFetched(values);
     }
 
