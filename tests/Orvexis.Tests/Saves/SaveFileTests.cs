@@ -183,7 +183,7 @@ public sealed class SaveFileTests : IDisposable
         var read = await new LocalSaveWorker(SaveFile, new Log(memory), packer.IsReadable).Read(null);
 
         Assert.Equal(expected, read is null ? null : (string?)packer.Unpack(read)!["from"]);
-        Assert.Equal(expected is not null, memory.Contains("is missing: the save is read from", LogLevel.Warning));
+        Assert.Equal(expected is not null, memory.Contains("\"save.dat\" is missing: read", LogLevel.Warning));
     }
 
     [Fact]

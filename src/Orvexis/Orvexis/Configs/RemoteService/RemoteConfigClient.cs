@@ -14,6 +14,10 @@ namespace Orvexis.Configs.RemoteService;
 /// installation with the installations service, then fetches the project's values with the
 /// installation's token. Fetched values become current on <see cref="Activate"/>. The API key
 /// goes in the "x-goog-api-key" header only; addresses and messages never carry it.
+/// <para>It refuses: addresses that are not absolute HTTPS (plain HTTP only to this machine) or
+/// that carry a query, a fragment or user information; redirects (a 3xx answer is an error, so
+/// the key never reaches another address); cookies; answers over 4 MB, answers that are not a
+/// JSON object, entries that are not an object of texts, and a registration without a token.</para>
 /// </summary>
 public sealed class RemoteConfigClient : IDisposable
 {
@@ -44,7 +48,9 @@ public sealed class RemoteConfigClient : IDisposable
         configAddress = CheckedBase(settings.ConfigAddress, nameof(settings.ConfigAddress));
         stateFile = RemoteConfigState.OpenFile(Path.Combine(dataPath, RemoteConfigState.FileName), log);
         var timeout = settings.TimeoutSeconds > 0 ? settings.TimeoutSeconds : DefaultTimeoutSeconds;
-        http = new HttpClient { Timeout = TimeSpan.FromSeconds(timeout), MaxResponseContentBufferSize = MaxAnswerBytes };
+        // A redirect would carry the key header to the new address, and the service never sends one.
+        var handler = new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false };
+        http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(timeout), MaxResponseContentBufferSize = MaxAnswerBytes };
     }
 
     /// <summary>
