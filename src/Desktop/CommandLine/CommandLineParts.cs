@@ -14,6 +14,7 @@ internal static class CommandLineParts
         new ShowOptionsPart(),
         new LevelRunOptionsPart(),
         new SaveCommandsPart(),
+        new LevelsCommandsPart(),
         new SandboxOptionsPart(),
         new AutoPlayOptionsPart(),
     ];
