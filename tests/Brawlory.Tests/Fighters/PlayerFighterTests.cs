@@ -133,7 +133,8 @@ public sealed class PlayerFighterTests
     {
         using var arena = new Arena();
         var player = AddPlayer(arena);
-        var effect = FighterEffects.SuperAttack(arena.Floor.Transform, Vector3.Zero);
+        CharacterEffectTemplates.Register(arena.World.Resources);
+        var effect = arena.World.Instantiate(CharacterEffectTemplates.PlayerSuperAttackPath).GetComponent<ActivatableEffect>()!;
         player.InitializePlayerEffects(effect, 0.2f);
         var others = new[] { new Vector3(3f, 0f, 0f), new Vector3(-2f, 0f, 2f), new Vector3(0f, 0f, -6f) }
             .Select((p, i) => { var f = arena.Add($"Other {i}", p); f.Activate(); return f; }).ToArray();

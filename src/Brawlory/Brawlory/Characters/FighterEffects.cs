@@ -11,7 +11,6 @@ public static class FighterEffects
     public const string ReceivedDamageName = "ReceivedDamageEffect";
     public const string FallToGroundName = "FallToGroundEffect";
     public const string PunchName = "PunchEffect";
-    public const string SuperAttackName = "SuperAttackEffect";
 
     /// <summary>Dizzy stars circling over the head while a fighter lies knocked down (loops until stopped).</summary>
     public static ActivatableEffect ReceivedDamage(Transform parent, Vector3 localPosition)
@@ -66,26 +65,6 @@ public static class FighterEffects
         system.StartColor = new Color(1f, 0.75f, 0.2f);
         system.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
         system.Primitive = Engine.Rendering.PrimitiveShape.Box;
-        return effect;
-    }
-
-    /// <summary>A shock wave of sparks that races out over the floor from the player's feet when the super attack goes off.</summary>
-    public static ActivatableEffect SuperAttack(Transform parent, Vector3 localPosition)
-    {
-        var system = Create(parent, SuperAttackName, localPosition, out var effect);
-        system.Duration = 0.4f;
-        system.Bursts.Add(new ParticleBurst(0f, 48));
-        system.Bursts.Add(new ParticleBurst(0.12f, 32));
-        system.MaxParticles = 80;
-        system.Shape = ParticleEmitShape.Ring;
-        system.Radius = 0.6f;
-        system.StartSpeed = new FloatRange(7f, 10f);
-        system.StartLifetime = new FloatRange(0.45f, 0.7f);
-        system.StartSize = new FloatRange(0.18f, 0.32f);
-        system.Drag = 2f;
-        system.EndSizeFactor = 0.3f;
-        system.StartColor = new Color(0.55f, 0.9f, 1f);
-        system.EndColor = new Color(1f, 1f, 1f, 0f);
         return effect;
     }
 
