@@ -27,7 +27,7 @@ public partial class Fighter
     /// <summary>Grabs a knocked-down fighter within reach, chosen at random among them (called every frame while active).</summary>
     public virtual void CheckFightersToGrab()
     {
-        if (World.GetPhysics().OverlapSphere(Transform.Position, radiusToCheckFightersForGrabbing, grabCandidates, LayerMask.Of(grabbedLayer)) == 0)
+        if (World.Systems.Physics.OverlapSphere(Transform.Position, radiusToCheckFightersForGrabbing, grabCandidates, LayerMask.Of(grabbedLayer)) == 0)
         {
             return;
         }
