@@ -60,9 +60,9 @@ public sealed class CameraBrain : Component
     /// <summary>Impulses still swinging.</summary>
     public int ActiveImpulses => impulseCount;
 
-    protected override void OnEnable() => CameraSystem.Of(World).Add(this);
+    protected override void OnEnable() => World.Systems.Cameras.Add(this);
 
-    protected override void OnDisable() => CameraSystem.Of(World).Remove(this);
+    protected override void OnDisable() => World.Systems.Cameras.Remove(this);
 
     /// <summary>First step of the brain's frame, before the rigs move: picks the live rig and starts a blend when it changed.</summary>
     internal void SelectLive(IReadOnlyList<CameraRig> rigs)

@@ -81,13 +81,13 @@ public sealed class CameraRig : Component
     protected override void OnEnable()
     {
         snapNext = true;
-        CameraSystem.Of(World).Add(this);
+        World.Systems.Cameras.Add(this);
         State = new CameraState(Transform.Position, Transform.Rotation, FieldOfView);
     }
 
     protected override void OnDisable()
     {
-        CameraSystem.Of(World).Remove(this);
+        World.Systems.Cameras.Remove(this);
         IsLive = false;
     }
 

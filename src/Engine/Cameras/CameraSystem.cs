@@ -3,19 +3,16 @@ namespace Quorvel.Engine.Cameras;
 /// <summary>
 /// The rigs and brains of a world. Once a frame, just before the frame is drawn (after every
 /// update, late update and removal, so targets are where they end the frame), each brain picks
-/// its live rig and moves its camera. One per world (<see cref="Of"/>); a steady frame allocates
-/// nothing.
+/// its live rig and moves its camera. One per world (<see cref="WorldSystems.Cameras"/>); a
+/// steady frame allocates nothing.
 /// </summary>
 public sealed class CameraSystem : IFrameSystem
 {
-    /// <summary>Runs before the drawing in the draw stage.</summary>
-    public const int DrawOrder = int.MinValue;
-
     private readonly List<CameraRig> rigs = [];
     private readonly List<CameraBrain> brains = [];
     private long activations;
 
-    private CameraSystem()
+    internal CameraSystem()
     {
     }
 
@@ -23,20 +20,6 @@ public sealed class CameraSystem : IFrameSystem
     public IReadOnlyList<CameraRig> Rigs => rigs;
 
     public IReadOnlyList<CameraBrain> Brains => brains;
-
-    /// <summary>The camera system of <paramref name="world"/>, added to its frame on first use.</summary>
-    public static CameraSystem Of(World world)
-    {
-        var existing = world.GetSystem<CameraSystem>();
-        if (existing is not null)
-        {
-            return existing;
-        }
-
-        var created = new CameraSystem();
-        world.AddSystem(FramePhase.Draw, created, DrawOrder);
-        return created;
-    }
 
     public void Run(World world)
     {
