@@ -12,6 +12,7 @@ using Quorvel.Engine.Objects;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.UI;
+using Quorvel.LevelBased.Templates;
 using RootContext = Orvexis.Core.AppContext;
 
 namespace Quorvel.Brawlory;
@@ -52,8 +53,9 @@ public static class BrawloryScenes
     }
 
     /// <summary>
-    /// The game scene: its starter, the main camera with its rigs, a light and the interface root that windows open in.
-    /// Level areas, fighters and windows are added at run time.
+    /// The game scene: its starter, the main camera with its rigs, a light, the parent of the
+    /// level's area and the interface root that windows open in. Level areas, fighters and windows
+    /// are added at run time.
     /// </summary>
     public static void BuildGame(World world, Scene scene)
     {
@@ -68,6 +70,7 @@ public static class BrawloryScenes
         light.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
         light.AddComponent<DirectionalLight>().Color = Color.White;
 
+        new GameObject(world, "Level").AddComponent<TemplateLevelParent>();
         BuildInterface(world);
         BuildWaitingRoom(world);
     }
