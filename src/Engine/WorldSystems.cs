@@ -1,4 +1,5 @@
 using Quorvel.Engine.Animation;
+using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Physics;
@@ -23,7 +24,8 @@ namespace Quorvel.Engine;
 /// <item><see cref="Tweens"/>, then <see cref="Animation"/> (animators and their events);</item>
 /// <item>late updates, then end-of-frame callbacks;</item>
 /// <item>removal of destroyed objects, then the preferences are written when they changed;</item>
-/// <item><see cref="Renderer"/> draws.</item>
+/// <item><see cref="Cameras"/> put each real camera where its live rig says, then
+/// <see cref="Renderer"/> draws.</item>
 /// </list>
 /// Nothing else makes a system: a system is found here (or injected, see <see cref="BindTo"/>),
 /// never created by a lookup. A new system (a camera brain, an audio mixer) gets an internal
@@ -42,6 +44,7 @@ public sealed class WorldSystems
         Physics = new PhysicsWorld(world);
         Tweens = new TweenRunner(world);
         Animation = new AnimationSystem();
+        Cameras = new CameraSystem();
     }
 
     /// <summary>The backend's device reader, first in the input stage; does nothing until a backend is attached.</summary>
@@ -64,6 +67,12 @@ public sealed class WorldSystems
 
     /// <summary>Animators: advanced after the tweens, so a pose is set from this frame's tweened values.</summary>
     public AnimationSystem Animation { get; }
+
+    /// <summary>
+    /// Camera rigs and brains: after everything else moved (late updates and removals included), just
+    /// before the drawing, so the picture shows where the targets end the frame.
+    /// </summary>
+    public CameraSystem Cameras { get; }
 
     /// <summary>The backend's drawing, last in the frame; does nothing until a backend is attached.</summary>
     public IFrameSystem Renderer { get; private set; } = NoSystem.Instance;
@@ -120,6 +129,7 @@ public sealed class WorldSystems
         container.BindInstance(Physics);
         container.BindInstance(Tweens);
         container.BindInstance(Animation);
+        container.BindInstance(Cameras);
     }
 
     internal void RunInput()
@@ -138,7 +148,11 @@ public sealed class WorldSystems
         Run(Animation);
     }
 
-    internal void RunDraw() => Run(Renderer);
+    internal void RunDraw()
+    {
+        Run(Cameras);
+        Run(Renderer);
+    }
 
     private void Run(IFrameSystem system)
     {

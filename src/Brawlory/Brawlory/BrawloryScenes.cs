@@ -3,6 +3,7 @@ using Orvexis.Async;
 using Orvexis.Core;
 using Orvexis.Flow;
 using Orvexis.Ui;
+using Quorvel.Brawlory.Cameras;
 using Quorvel.Brawlory.Flow;
 using Quorvel.Brawlory.UI;
 using Quorvel.Engine;
@@ -55,9 +56,9 @@ public static class BrawloryScenes
     }
 
     /// <summary>
-    /// The game scene: its starter, a camera, a light, the parent of the level's area, the joystick
-    /// and the interface root that windows open in. Level areas, fighters and windows are added at
-    /// run time.
+    /// The game scene: its starter, the main camera with its rigs, a light, the parent of the
+    /// level's area, the joystick and the interface root that windows open in. Level areas,
+    /// fighters and windows are added at run time.
     /// </summary>
     public static void BuildGame(World world, Scene scene)
     {
@@ -66,7 +67,7 @@ public static class BrawloryScenes
         var camera = new GameObject(world, "Main Camera");
         camera.Transform.Position = new Vector3(0f, 12f, -14f);
         camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>();
+        GameCameraRigs.Build(world, camera.AddComponent<Camera>());
 
         var light = new GameObject(world, "Directional Light");
         light.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
