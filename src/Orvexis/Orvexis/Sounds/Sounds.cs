@@ -109,6 +109,9 @@ public sealed class Sounds : ISounds, IInitializable
     {
         this.music = new PlayerPrefsStoredValue<bool>(world, MusicKey, music, _ => ApplyMixer());
         this.sound = new PlayerPrefsStoredValue<bool>(world, SoundKey, sound, _ => ApplyMixer());
+
+        // A stored value reports itself while it is made, before it is kept here: apply both now.
+        ApplyMixer();
     }
 
     private void Store(ref PlayerPrefsStoredValue<bool>? setting, string key, bool value)
@@ -117,6 +120,7 @@ public sealed class Sounds : ISounds, IInitializable
         {
             // Written before the settings were applied: the value becomes the stored one.
             setting = new PlayerPrefsStoredValue<bool>(world, key, value, _ => ApplyMixer());
+            ApplyMixer();
         }
 
         setting.Value = value;
