@@ -121,7 +121,7 @@ public sealed class AudioSource : Component
 
     protected override void OnEnable()
     {
-        system = AudioSystem.Of(World);
+        system = World.Systems.Audio;
         system.Add(this);
     }
 

@@ -3,16 +3,13 @@ namespace Quorvel.Engine.Audio;
 /// <summary>
 /// A world's sound: it keeps the time of every enabled <see cref="AudioSource"/> on the real clock
 /// (delays, ends, loops), applies the mixer's volumes, and tells the <see cref="Device"/> when a
-/// voice starts, changes and stops; then it moves the <see cref="Haptics"/> on. It runs in the
-/// animation stage, after the tweens and animators, so a volume tweened in a frame is heard in
-/// that frame. Without a sound output the <see cref="SilentAudioDevice"/> stands in and keeps the
-/// same time. A steady frame allocates nothing. Main thread only.
+/// voice starts, changes and stops; then it moves the <see cref="Haptics"/> on. One per world
+/// (<see cref="WorldSystems.Audio"/>), run after the animators. Without a sound output the
+/// <see cref="SilentAudioDevice"/> stands in and keeps the same time. A steady frame allocates
+/// nothing. Main thread only.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
-    /// <summary>Its place among the animation stage's systems: after tweens and animators.</summary>
-    public const int AnimateOrder = 100;
-
     /// <summary>
     /// A clip that becomes ready after this many seconds of its play is not started half-way (a
     /// late blow sound would be out of place); a looping clip starts where its time has got to.
@@ -21,9 +18,9 @@ public sealed class AudioSystem : IFrameSystem
 
     private readonly List<AudioSource> sources = [];
 
-    private AudioSystem(IAudioDevice device)
+    internal AudioSystem()
     {
-        Device = device;
+        Device = new SilentAudioDevice();
     }
 
     /// <summary>Where the voices sound; a <see cref="SilentAudioDevice"/> until a backend brings another.</summary>
@@ -33,20 +30,6 @@ public sealed class AudioSystem : IFrameSystem
 
     /// <summary>Enabled sources (playing or not).</summary>
     public int SourceCount => sources.Count;
-
-    /// <summary>The audio system of <paramref name="world"/>, added to its frame on first use.</summary>
-    public static AudioSystem Of(World world)
-    {
-        var existing = world.GetSystem<AudioSystem>();
-        if (existing is not null)
-        {
-            return existing;
-        }
-
-        var created = new AudioSystem(new SilentAudioDevice());
-        world.AddSystem(FramePhase.Animate, created, AnimateOrder);
-        return created;
-    }
 
     /// <summary>
     /// Moves every voice to <paramref name="device"/>: the old device's voices stop, and the sources

@@ -15,7 +15,7 @@ public sealed class AudioSourceTests
         return source;
     }
 
-    private static SilentAudioDevice Device(TestWorld test) => (SilentAudioDevice)AudioSystem.Of(test.World).Device;
+    private static SilentAudioDevice Device(TestWorld test) => (SilentAudioDevice)test.World.Systems.Audio.Device;
 
     /// <summary>Frames until the source stops, at 100 frames a second.</summary>
     private static int FramesUntilStopped(TestWorld test, AudioSource source)
@@ -170,7 +170,7 @@ public sealed class AudioSourceTests
     public void A_new_device_takes_over_the_looping_voices()
     {
         using var test = new TestWorld();
-        var system = AudioSystem.Of(test.World);
+        var system = test.World.Systems.Audio;
         var first = (SilentAudioDevice)system.Device;
         var source = Source(test, Clip(10f));
         source.Loop = true;

@@ -35,9 +35,9 @@ internal sealed class SoundFixture : IDisposable
 
     public SoundsView View => Test.Container.Resolve<SoundsView>();
 
-    public SilentAudioDevice Device => (SilentAudioDevice)AudioSystem.Of(World).Device;
+    public SilentAudioDevice Device => (SilentAudioDevice)World.Systems.Audio.Device;
 
-    public SilentRumbleDevice Rumble => (SilentRumbleDevice)AudioSystem.Of(World).Haptics.Device;
+    public SilentRumbleDevice Rumble => (SilentRumbleDevice)World.Systems.Audio.Haptics.Device;
 
     /// <summary>One-shots under the sound object that are still playing.</summary>
     public int PlayingOneShots => View.GameObject.GetComponentsInChildren<SoundObject>().Count;

@@ -28,7 +28,7 @@ public sealed class Vibrations : IVibrations
         }
     }
 
-    private HapticsService Haptics => AudioSystem.Of(world).Haptics;
+    private HapticsService Haptics => world.Systems.Audio.Haptics;
 
     public void ApplySettings(bool enabled) => this.enabled = new PlayerPrefsStoredValue<bool>(world, Key, enabled);
 
