@@ -1,4 +1,5 @@
 using Quorvel.Engine.Animation;
+using Quorvel.Engine.Audio;
 using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Input;
@@ -21,7 +22,8 @@ namespace Quorvel.Engine;
 /// <item>start callbacks, then updates;</item>
 /// <item>routines and timers;</item>
 /// <item>the main-thread continuations;</item>
-/// <item><see cref="Tweens"/>, then <see cref="Animation"/> (animators and their events);</item>
+/// <item><see cref="Tweens"/>, then <see cref="Animation"/> (animators and their events), then
+/// <see cref="Audio"/> (sources' time, mixer volumes, the voices of the sound device, haptics);</item>
 /// <item>late updates, then end-of-frame callbacks;</item>
 /// <item>removal of destroyed objects, then the preferences are written when they changed;</item>
 /// <item><see cref="Cameras"/> put each real camera where its live rig says, then
@@ -45,6 +47,7 @@ public sealed class WorldSystems
         Tweens = new TweenRunner(world);
         Animation = new AnimationSystem();
         Cameras = new CameraSystem();
+        Audio = new AudioSystem();
     }
 
     /// <summary>The backend's device reader, first in the input stage; does nothing until a backend is attached.</summary>
@@ -73,6 +76,12 @@ public sealed class WorldSystems
     /// before the drawing, so the picture shows where the targets end the frame.
     /// </summary>
     public CameraSystem Cameras { get; }
+
+    /// <summary>
+    /// Sound and haptics: after the animators, so a volume tweened in a frame is heard in that
+    /// frame. Plays on a silent device until a backend brings one (<see cref="AudioSystem.UseDevice"/>).
+    /// </summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The backend's drawing, last in the frame; does nothing until a backend is attached.</summary>
     public IFrameSystem Renderer { get; private set; } = NoSystem.Instance;
@@ -130,6 +139,7 @@ public sealed class WorldSystems
         container.BindInstance(Tweens);
         container.BindInstance(Animation);
         container.BindInstance(Cameras);
+        container.BindInstance(Audio);
     }
 
     internal void RunInput()
@@ -146,6 +156,7 @@ public sealed class WorldSystems
     {
         Run(Tweens);
         Run(Animation);
+        Run(Audio);
     }
 
     internal void RunDraw()

@@ -1,10 +1,12 @@
 using Orvexis.Core;
 using Orvexis.Flow;
+using Orvexis.Sounds;
 using Orvexis.Utils;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Level.Areas;
 using Quorvel.Brawlory.Settings;
+using Quorvel.Brawlory.Sounds;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 using Quorvel.Input;
@@ -29,6 +31,7 @@ public sealed class BrawloryInstaller : ModuleInstaller
     public override void InstallBindings(DiContainer container)
     {
         RegisterTemplates(container);
+        container.Bind(typeof(GameSounds), typeof(BrawloryGameSounds), typeof(IInitializable)).To<BrawloryGameSounds>().AsSingle();
         container.Bind<PauseTracker>().FromNewComponentOnNewGameObject(nameof(PauseTracker)).AsSingle().NonLazy();
         container.BindSignalToCommand<GameSceneLoaded>().To<SignalWrapper<SwitchingToHome>>();
         container.Bind<CharactersData>().FromResourceSettings();
