@@ -60,6 +60,7 @@ internal static class WindowRun
                 backend.RequestScreenshot(screenshot);
             }
 
+            levels?.BeforeFrame();
             if (meter is null)
             {
                 host.RunFrame();

@@ -27,6 +27,12 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
     /// <summary>Downed opponents this close are worth walking over to lift.</summary>
     public const float LiftRange = 7f;
 
+    /// <summary>After this long carrying, a throw facing roughly out will do.</summary>
+    public const double PatientCarrySeconds = 3;
+
+    /// <summary>After this long carrying, any throw will do.</summary>
+    public const double LongestCarrySeconds = 6;
+
     /// <summary>The shortest wait between two presses of the button (a punch locks it for 0.8 s).</summary>
     public const double PressInterval = 0.85;
 
@@ -35,6 +41,7 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
     private double nextPressAt;
     private double nextAimChangeAt;
     private float aimNoise;
+    private double? liftedSince;
 
     public bool Act(AutoPlayContext context)
     {
@@ -53,6 +60,11 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
 
         var press = false;
         Vector3 steer;
+        if (player.GrabbedFighter is null)
+        {
+            liftedSince = null;
+        }
+
         if (!player.Active)
         {
             // Down: hold the stick towards the middle, which the fighter takes up as it gets back on its feet.
@@ -60,7 +72,8 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         }
         else if (player.GrabbedFighter is { } held)
         {
-            steer = Carry(player, held, position, centre, radius, ref press);
+            liftedSince ??= context.Now;
+            steer = Carry(player, held, position, centre, radius, context.Now - liftedSince.Value, ref press);
         }
         else if (FindLiftable(level, player, position, centre, radius) is { } downed)
         {
@@ -113,8 +126,12 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         return new Vector3((v.X * cos) - (v.Z * sin), 0f, (v.X * sin) + (v.Z * cos));
     }
 
-    /// <summary>Lifted: walk it towards the nearest edge, face out and throw; once thrown, back to the middle.</summary>
-    private static Vector3 Carry(PlayerFighter player, Fighter held, Vector3 position, Vector3 centre, float radius, ref bool press)
+    /// <summary>
+    /// Lifted: walk it towards the nearest edge, face out and throw; once thrown, back to the middle.
+    /// Carried for long without facing squarely out (turning at the edge's margin can swing for
+    /// ever), it throws when facing out at all, and in the end whatever way it faces.
+    /// </summary>
+    private static Vector3 Carry(PlayerFighter player, Fighter held, Vector3 position, Vector3 centre, float radius, double carried, ref bool press)
     {
         var lifted = ReferenceEquals(held.Transform.Parent, player.HoldPoint?.Transform);
         if (!lifted)
@@ -125,7 +142,9 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
 
         var outwards = Outwards(position, centre, Flat(player.Model.Forward));
         var fromCentre = (position - centre).Length();
-        if (held.ReadyToBeThrowedBy && fromCentre >= radius - ThrowStandOff - 0.6f && Vector3.Dot(Direction(Flat(player.Model.Forward)), outwards) > 0.92f)
+        var facing = Vector3.Dot(Direction(Flat(player.Model.Forward)), outwards);
+        var aimed = facing > 0.92f || (carried > PatientCarrySeconds && facing > 0.3f) || carried > LongestCarrySeconds;
+        if (held.ReadyToBeThrowedBy && fromCentre >= radius - ThrowStandOff - 0.6f && aimed)
         {
             press = true;
             return Vector3.Zero;

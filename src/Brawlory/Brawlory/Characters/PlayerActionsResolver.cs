@@ -8,7 +8,8 @@ namespace Quorvel.Brawlory.Characters;
 
 /// <summary>
 /// Turns the player's fighter's notifications into the action button's signals: an action's
-/// start locks the button, its end (or the get-up after a blow) unlocks it, and each point moves
+/// start locks the button, its end (or the get-up after a blow, or a lifted fighter coming to hang
+/// ready to be thrown) unlocks it, and each point moves
 /// the super attack gauge, which empties after every full one.
 /// </summary>
 public sealed class PlayerActionsResolver : IPlayerActionsResolver
@@ -17,6 +18,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
     private readonly Action onLocked;
     private readonly Action onReceived;
     private readonly Action onSpecialLocked;
+    private readonly Action<Fighter> onThrowReady;
     private int specialAttacksCounter;
     private PlayerFighter? subscribed;
 
@@ -26,6 +28,10 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         onLocked = () => SignalBus.Fire(new PlayerActionLocked { SpecialActionUsed = false });
         onReceived = () => SignalBus.Fire(new PlayerActionReceived());
         onSpecialLocked = () => SignalBus.Fire(new PlayerActionLocked { SpecialActionUsed = true });
+
+        // A press during the grab animation does nothing and leaves the button locked; the lift
+        // ending is its answer, or with no one left to strike the player the button stayed locked for good.
+        onThrowReady = _ => SignalBus.Fire(new PlayerActionReceived());
     }
 
     [Inject]
@@ -67,6 +73,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         player.SpecialAttackStarted.Add(onSpecialLocked);
         player.SpecialAttackEnded.Add(onReceived);
         player.ThrowEnded.Add(onReceived);
+        player.GrabStarted.Add(onThrowReady);
     }
 
     public void UnsubscribeFromPlayerFighter()
@@ -84,6 +91,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         player.SpecialAttackStarted.Remove(onSpecialLocked);
         player.SpecialAttackEnded.Remove(onReceived);
         player.ThrowEnded.Remove(onReceived);
+        player.GrabStarted.Remove(onThrowReady);
         subscribed = null;
     }
 

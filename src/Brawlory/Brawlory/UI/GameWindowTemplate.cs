@@ -54,8 +54,8 @@ public static class GameWindowTemplate
         fillImage.FillAmount = 0f;
         fillImage.RaycastTarget = false;
 
-        UiKit.Label(UiKit.Fill(rect.Transform, "Label"), "<b>PUNCH</b>", 52f, Color.White);
-        UiKit.Label(UiKit.Child(rect.Transform, "Key", new Vector2(0.5f, 0f), new Vector2(260f, 50f), new Vector2(0f, -60f)), "Space", 34f, UiKit.Quiet);
+        UiKit.Label(UiKit.Child(rect.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(240f, 70f), new Vector2(0f, 14f)), "<b>PUNCH</b>", 52f, Color.White);
+        UiKit.Label(UiKit.Child(rect.Transform, "Key", new Vector2(0.5f, 0.5f), new Vector2(240f, 44f), new Vector2(0f, -40f)), "Space", 32f, UiKit.Quiet);
 
         rect.GameObject.AddComponent<PlayerAttackButton>().imageFill = fillImage;
         rect.GameObject.AddComponent<ButtonShortcut>();
