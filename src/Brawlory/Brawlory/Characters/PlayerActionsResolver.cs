@@ -20,6 +20,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
     private readonly Action onSpecialLocked;
     private readonly Action<Fighter> onThrowReady;
     private int specialAttacksCounter;
+    private bool pressWhileLifting;
     private PlayerFighter? subscribed;
 
     public PlayerActionsResolver()
@@ -29,9 +30,17 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         onReceived = () => SignalBus.Fire(new PlayerActionReceived());
         onSpecialLocked = () => SignalBus.Fire(new PlayerActionLocked { SpecialActionUsed = true });
 
-        // A press during the grab animation does nothing and leaves the button locked; the lift
-        // ending is its answer, or with no one left to strike the player the button stayed locked for good.
-        onThrowReady = _ => SignalBus.Fire(new PlayerActionReceived());
+        // A press during the lift does nothing and leaves the button locked; the lifted fighter
+        // coming to hang ready is its answer, or with no one left to strike the player the button
+        // would stay locked for good and the held one could never be thrown.
+        onThrowReady = _ =>
+        {
+            if (pressWhileLifting)
+            {
+                pressWhileLifting = false;
+                SignalBus.Fire(new PlayerActionReceived());
+            }
+        };
     }
 
     [Inject]
@@ -50,6 +59,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
     {
         if (LevelViewProvider.Level?.PlayerFighter is PlayerFighter { IsDestroyed: false } player)
         {
+            pressWhileLifting = player.GrabbedFighter is { ReadyToBeThrowedBy: false } && player.CharacterAnimator.GetCurrentSpecialAnimation() != SpecialAnimation.None;
             player.DoAction();
         }
     }
@@ -59,6 +69,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         // A level that starts before the last one was let go must not leave the old fighter wired.
         UnsubscribeFromPlayerFighter();
         specialAttacksCounter = 0;
+        pressWhileLifting = false;
         if (LevelViewProvider.Level?.PlayerFighter is not PlayerFighter player)
         {
             return;
