@@ -57,7 +57,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(first.ExitCode == ExitCodes.Success, first.ToString());
         var before = Listing();
 
-        var result = await DesktopProcess.RunAsync(["--headless", "--frames", "120", "--data-dir", folder.Path], wrapper);
+        var result = await DesktopProcess.RunAsync(["--headless", "--frames", "120", "--data-dir", folder.Path], wrapper: wrapper);
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.Single(result.OutputLines);
@@ -90,11 +90,14 @@ public sealed class DataFolderTests : IDisposable
         File.WriteAllText(folder.File("prefs.json"), "{ \"local:music\": \"False\" }");
         File.SetUnixFileMode(folder.File("prefs.json"), UnixFileMode.None);
 
-        var result = await DesktopProcess.RunAsync(["--headless", "--frames", "30", "--data-dir", folder.Path], wrapper, env =>
-        {
-            env["HOME"] = Path.GetTempPath();
-            env["DOTNET_CLI_HOME"] = Path.GetTempPath();
-        });
+        var result = await DesktopProcess.RunAsync(
+            ["--headless", "--frames", "30", "--data-dir", folder.Path],
+            env =>
+            {
+                env["HOME"] = Path.GetTempPath();
+                env["DOTNET_CLI_HOME"] = Path.GetTempPath();
+            },
+            wrapper);
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         Assert.Contains("\"prefs.json\" can't be read", result.Error, StringComparison.Ordinal);
