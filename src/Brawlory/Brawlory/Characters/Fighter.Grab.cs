@@ -78,10 +78,14 @@ public partial class Fighter
         CharacterAnimator.Grab();
     }
 
-    /// <summary>Throws the held fighter: it is released after <c>delayApplyThrow</c>, and the throw ends after <c>delayThrowEnded</c>. False when holding no one.</summary>
+    /// <summary>
+    /// Throws the held fighter: it is released after <c>delayApplyThrow</c>, and the throw ends
+    /// after <c>delayThrowEnded</c>. False when holding no one, or when a throw is already under
+    /// way (that throw goes on as it was).
+    /// </summary>
     public virtual bool ThrowGrabbedFighter()
     {
-        if (grabbedFighter is not { } held)
+        if (grabbedFighter is not { } held || delayedThrowEndedCall is not null)
         {
             return false;
         }
