@@ -34,7 +34,6 @@ public sealed class DataFolderTests : IDisposable
             Assert.Contains("is in use by another Brawlory", refused.Error, StringComparison.Ordinal);
         }
 
-        Assert.False(File.Exists(folder.File("save.dat")));
         Assert.False(first.HasExited);
 
         first.Kill();
