@@ -11,6 +11,7 @@ using Quorvel.Engine.Objects;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.UI;
+using Quorvel.LevelBased.Templates;
 using RootContext = Orvexis.Core.AppContext;
 
 namespace Quorvel.Brawlory;
@@ -51,8 +52,8 @@ public static class BrawloryScenes
     }
 
     /// <summary>
-    /// The game scene: its starter, a camera, a light and the interface root that windows open in.
-    /// Level areas, fighters and windows are added at run time.
+    /// The game scene: its starter, a camera, a light, the parent of the level's area and the
+    /// interface root that windows open in. Level areas, fighters and windows are added at run time.
     /// </summary>
     public static void BuildGame(World world, Scene scene)
     {
@@ -67,6 +68,7 @@ public static class BrawloryScenes
         light.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
         light.AddComponent<DirectionalLight>().Color = Color.White;
 
+        new GameObject(world, "Level").AddComponent<TemplateLevelParent>();
         BuildInterface(world);
         BuildWaitingRoom(world);
     }

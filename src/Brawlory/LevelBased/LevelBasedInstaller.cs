@@ -3,6 +3,7 @@ using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 using Quorvel.LevelBased.Flow;
 using Quorvel.LevelBased.Flow.Signals;
+using Quorvel.LevelBased.Templates;
 
 namespace Quorvel.LevelBased;
 
@@ -16,6 +17,10 @@ public sealed class LevelBasedInstaller : ModuleInstaller
 
     public override void InstallBindings(DiContainer container)
     {
+        container.Bind<ILevelBuilder>().To<TemplateLevelBuilder>().AsSingle();
+        container.BindInterfacesAndSelfTo<LevelProvider>().AsSingle();
+        container.Bind<ILevelConfigProvider>().To<LevelConfigProvider>().AsSingle();
+        container.Bind<ILevelsValidator>().To<TemplateLevelsValidator>().AsSingle();
         container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
         DeclareSignals(container);
     }

@@ -12,7 +12,7 @@ namespace Quorvel.Brawlory.Characters;
 /// "HandL", "ArmR" with "HandR", "LegL", "LegR") and four slots of interchangeable parts, exactly one
 /// shown per slot: "Body", "Eyes", "Mouth" and "Accessory". The model carries the animator (the
 /// fighter controller), the animation-event relay and the three fighter effects. Its origin is at
-/// the feet and it faces +Z.
+/// the feet and it faces +Z. Its <see cref="CharacterModel"/> lists the slots in slot order.
 /// </summary>
 public static class CharacterModelTemplate
 {
@@ -53,9 +53,12 @@ public static class CharacterModelTemplate
 
         var head = Node(hips, "Head", new Vector3(0f, 1.2f, 0f));
         Shape(head, "Face", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.62f), Skin);
-        BuildEyes(Node(head, "Eyes", Vector3.Zero));
-        BuildMouths(Node(head, "Mouth", Vector3.Zero));
-        BuildAccessories(Node(head, "Accessory", Vector3.Zero));
+        var eyes = Node(head, "Eyes", Vector3.Zero);
+        BuildEyes(eyes);
+        var mouth = Node(head, "Mouth", Vector3.Zero);
+        BuildMouths(mouth);
+        var accessory = Node(head, "Accessory", Vector3.Zero);
+        BuildAccessories(accessory);
 
         foreach (var (side, x) in ((string, float)[])[("L", -0.55f), ("R", 0.55f)])
         {
@@ -69,9 +72,14 @@ public static class CharacterModelTemplate
             Shape(leg, "Shoe" + side, PrimitiveShape.Box, new Vector3(0f, -0.5f, 0.06f), new Vector3(0.24f, 0.12f, 0.34f), Dark);
         }
 
-        FighterEffects.ReceivedDamage(head, new Vector3(0f, 0.5f, 0f));
-        FighterEffects.FallToGround(root.Transform, new Vector3(0f, 0.05f, 0f));
-        FighterEffects.Punch(root.Transform, new Vector3(0f, 1.3f, 0.7f));
+        var receivedDamage = FighterEffects.ReceivedDamage(head, new Vector3(0f, 0.5f, 0f));
+        var fallToGround = FighterEffects.FallToGround(root.Transform, new Vector3(0f, 0.05f, 0f));
+        var punch = FighterEffects.Punch(root.Transform, new Vector3(0f, 1.3f, 0.7f));
+
+        var model = root.AddComponent<CharacterModel>();
+        model.characterParts = [Slot(body), Slot(eyes), Slot(mouth), Slot(accessory)];
+        model.standardActiveParts = [.. model.characterParts.Select(slot => slot.parts[0])];
+        model.SetEffects(receivedDamage, fallToGround, punch);
 
         // Added last so that it binds the whole rig.
         root.AddComponent<Animator>().Controller = FighterAnimations.Controller;
@@ -139,6 +147,18 @@ public static class CharacterModelTemplate
         {
             Shape(bow, "Loop", PrimitiveShape.Sphere, new Vector3(x, 0.33f, 0.05f), new Vector3(0.16f, 0.12f, 0.08f), new Color(1f, 0.4f, 0.7f));
         }
+    }
+
+    /// <summary>A slot of the model: its part objects are the slot object's children, the first shown at start.</summary>
+    private static CharacterModelPartContainer Slot(Transform slot)
+    {
+        var parts = new GameObject[slot.ChildCount];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            parts[i] = slot.GetChild(i).GameObject;
+        }
+
+        return new CharacterModelPartContainer { id = slot.GameObject.Name, container = slot.GameObject, parts = parts };
     }
 
     private static Transform Node(Transform parent, string name, Vector3 localPosition, bool active = true)
