@@ -80,11 +80,15 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Matches(@"^frames=10 warmup=10 wall=\d+\.\d\ds cpu/frame=\d+\.\d\dms worst=\d+\.\d\dms draw/frame=\d+\.\d\dms present/frame=\d+\.\d\dms alloc/frame=\d+B draw-alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+$", line);
     }
 
-    /// <summary>No display named at all, and a named X display that is not there (raylib would die in native code on either).</summary>
+    /// <summary>
+    /// No display named at all, a named X display that is not there, and a Wayland session without
+    /// an X display (raylib, which speaks X11 only, would die in native code on each).
+    /// </summary>
     [Theory]
-    [InlineData(null)]
-    [InlineData(":4711")]
-    public async Task Without_a_display_a_window_run_says_what_to_do_instead_of_crashing(string? display)
+    [InlineData(null, null)]
+    [InlineData(":4711", null)]
+    [InlineData(null, "wayland-0")]
+    public async Task Without_a_display_a_window_run_says_what_to_do_instead_of_crashing(string? display, string? wayland)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -97,7 +101,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             environment: env =>
             {
                 env["DISPLAY"] = display;
-                env.Remove("WAYLAND_DISPLAY");
+                env["WAYLAND_DISPLAY"] = wayland;
             });
 
         Assert.True(result.ExitCode == 3, result.ToString());
