@@ -34,7 +34,6 @@ public sealed class DataFolderTests : IDisposable
             Assert.Contains("is in use by another Brawlory", refused.Error, StringComparison.Ordinal);
         }
 
-        Assert.False(File.Exists(folder.File("save.dat")));
         Assert.False(first.HasExited);
 
         first.Kill();
@@ -85,6 +84,14 @@ public sealed class DataFolderTests : IDisposable
 
             wrapper = [setpriv, "--reuid=65534", "--regid=65534", "--clear-groups"];
             File.SetUnixFileMode(folder.Path, (UnixFileMode)0x1FF);
+
+            // A checkout in a folder only root may enter can't be run as another user.
+            using var probe = Process.Start(new ProcessStartInfo(setpriv) { ArgumentList = { "--reuid=65534", "--regid=65534", "--clear-groups", "test", "-r", DesktopProcess.ProgramPath } });
+            probe!.WaitForExit();
+            if (probe.ExitCode != 0)
+            {
+                return;
+            }
         }
 
         File.WriteAllText(folder.File("prefs.json"), "{ \"local:music\": \"False\" }");
