@@ -6,9 +6,11 @@ namespace Quorvel.Brawlory.AutoPlay;
 /// <summary>What the bot's behaviours work with: the world to look at, the hands to play with, a seeded random source and the game's services.</summary>
 public sealed class AutoPlayContext
 {
+    private const long LookupInterval = 60;
+
     private readonly DiContainer? fixedContainer;
     private Orvexis.Core.AppContext? appContext;
-    private long lastLookup = long.MinValue;
+    private long lastLookup = -LookupInterval;
 
     internal AutoPlayContext(World world, int seed, DiContainer? container)
     {
@@ -48,7 +50,7 @@ public sealed class AutoPlayContext
 
             // Looked for at most once a second until the loader scene has built it.
             var frame = World.Time.FrameCount;
-            if (frame - lastLookup < 60)
+            if (frame - lastLookup < LookupInterval)
             {
                 return null;
             }
