@@ -13,6 +13,7 @@ internal static class CommandLineParts
         new TargetOptionsPart(),
         new ShowOptionsPart(),
         new SaveCommandsPart(),
+        new LevelsCommandsPart(),
         new SandboxOptionsPart(),
         new AutoPlayOptionsPart(),
     ];

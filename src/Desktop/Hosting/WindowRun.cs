@@ -46,6 +46,10 @@ internal static class WindowRun
         using var stopSignals = StopSignals.Listen(host.World);
         backend.Attach(host.World);
         context.Setup.Setup(host.World);
+        if (context.ReadOnlyData)
+        {
+            ReadOnlyDataNotice.Show(host.World);
+        }
 
         var frames = context.Run.Frames;
         var meter = window.FrameStats ? new FrameCostMeter(Math.Min(StatsWarmupFrames, (frames ?? int.MaxValue) / 2), Stopwatch.Frequency) : null;

@@ -6,8 +6,9 @@ namespace Quorvel.Engine.Raylib.Windowing;
 /// <summary>
 /// Whether raylib can open a window here. Without a reachable display raylib fails in native
 /// code (the process dies), so a window run asks first. On Linux an X display (DISPLAY) is
-/// connected to and closed again; a Wayland-only session (WAYLAND_DISPLAY) is taken as it is.
-/// Other systems always have a display.
+/// connected to and closed again. The bundled window library speaks X11 only: a Wayland session
+/// without an X display (no XWayland, so no DISPLAY) has no display for it. Other systems always
+/// have a display.
 /// </summary>
 public static unsafe class DisplayProbe
 {
@@ -25,7 +26,9 @@ public static unsafe class DisplayProbe
             return ProbeX11(x11);
         }
 
-        return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? "neither DISPLAY nor WAYLAND_DISPLAY is set" : null;
+        return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+            ? "DISPLAY is not set"
+            : "DISPLAY is not set; the window needs an X display, and this Wayland session offers none (is XWayland running?)";
     }
 
     private static string? ProbeX11(string display)

@@ -3,6 +3,7 @@ using Quorvel.Brawlory.AutoPlay;
 using Quorvel.Engine;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Input;
+using Quorvel.Engine.Objects;
 
 namespace Quorvel.Brawlory.Tests.AutoPlay;
 
@@ -12,10 +13,14 @@ public sealed class AutoPlayInputTests : IDisposable
     private readonly EngineHost host;
     private readonly Scripted behaviour = new();
 
+    private readonly Reader reader;
+
     public AutoPlayInputTests()
     {
         host = new EngineHost(new WorldOptions { DataPath = dataPath }, new VirtualClock(1.0 / 60.0));
         AutoPlayer.Attach(host.World, seed: 1, [new Idle(), behaviour]);
+        reader = new GameObject(host.World, "Reader").AddComponent<Reader>();
+        host.RunFrame();
     }
 
     private InputState Input => host.World.Input;
@@ -36,13 +41,8 @@ public sealed class AutoPlayInputTests : IDisposable
     private string Frame(Action<AutoPlayInput> act)
     {
         behaviour.Next = act;
-        var seen = string.Empty;
-        void Read(World _) => seen = $"stick {Input.GamepadLeftStick.X:0.#},{Input.GamepadLeftStick.Y:0.#} south {(Input.WentDown(GamepadButton.South) ? "down" : Input.IsButtonHeld(GamepadButton.South) ? "held" : "-")} space {(Input.WentDown(Key.Space) ? "down" : "-")} pointer {(Input.PointerWentDown ? "down" : Input.PointerWentUp ? "up" : "-")} at {Input.PointerPosition.X:0},{Input.PointerPosition.Y:0}";
-        var reader = new Reader(Read);
-        host.World.AddSystem(FramePhase.Input, reader, 100);
         host.RunFrame();
-        host.World.RemoveSystem(FramePhase.Input, reader);
-        return seen;
+        return reader.Seen;
     }
 
     [Fact]
@@ -87,8 +87,15 @@ public sealed class AutoPlayInputTests : IDisposable
         }
     }
 
-    private sealed class Reader(Action<World> read) : IFrameSystem
+    /// <summary>What the game's updates see of the devices in a frame.</summary>
+    private sealed class Reader : Component
     {
-        public void Run(World world) => read(world);
+        public string Seen { get; private set; } = string.Empty;
+
+        protected override void Update()
+        {
+            var input = World.Input;
+            Seen = $"stick {input.GamepadLeftStick.X:0.#},{input.GamepadLeftStick.Y:0.#} south {(input.WentDown(GamepadButton.South) ? "down" : input.IsButtonHeld(GamepadButton.South) ? "held" : "-")} space {(input.WentDown(Key.Space) ? "down" : "-")} pointer {(input.PointerWentDown ? "down" : input.PointerWentUp ? "up" : "-")} at {input.PointerPosition.X:0},{input.PointerPosition.Y:0}";
+        }
     }
 }

@@ -135,8 +135,10 @@ public sealed class OpponentFinderTests : IDisposable
         var prey = arena.Add("Prey", new Vector3(0f, 0f, 6f));
         prey.Activate();
         view.Store([hunter, prey]);
+        var othersListening = hunter.OnDeath.Count;
         var finder = view.Steer(hunter);
         arena.Frames(3);
+        Assert.Equal(othersListening + 1, hunter.OnDeath.Count);
 
         // Holding someone it does not steer; the throw's end frees it again.
         hunter.GrabStarted.Raise(hunter);
@@ -153,7 +155,7 @@ public sealed class OpponentFinderTests : IDisposable
         Assert.True(finder.IsDestroyed);
         Assert.Null(hunter.GetComponent<OpponentFinder>());
         Assert.Equal(Vector3.UnitX, Heading(hunter));
-        Assert.False(hunter.OnDeath.HasListeners);
+        Assert.Equal(othersListening, hunter.OnDeath.Count);
     }
 
     [Fact]

@@ -147,7 +147,7 @@ public sealed class PlayerFighterTests
         Assert.All(others, f => Assert.Equal(FighterState.Normal, f.FighterState));
 
         var start = arena.Now;
-        var step = arena.World.GetPhysics().StepCount;
+        var step = arena.World.Systems.Physics.StepCount;
         Score(arena, player, new Vector3(5f, 0f, -5f));
         Assert.Equal(["point 1", "point 2", "point 3", $"special@{start:0.00}"], events);
         Assert.True(player.Invulnerable);
@@ -156,7 +156,7 @@ public sealed class PlayerFighterTests
         Assert.All(others, f => Assert.Null(f.LastContact));
 
         // Each is shoved straight away from the player by 1.8 x the punch forces (500, 220) for one 0.02 s step.
-        arena.Until(() => arena.World.GetPhysics().StepCount > step, 0.1, "the next physics step");
+        arena.Until(() => arena.World.Systems.Physics.StepCount > step, 0.1, "the next physics step");
         foreach (var other in others)
         {
             var velocity = other.GetComponent<Rigidbody>()!.Velocity;
@@ -219,7 +219,7 @@ public sealed class PlayerFighterTests
         Score(arena, player, new Vector3(5f, 0f, 5f));
         Score(arena, player, new Vector3(-5f, 0f, 5f));
         var hanging = held.Transform.Position;
-        var step = arena.World.GetPhysics().StepCount;
+        var step = arena.World.Systems.Physics.StepCount;
 
         Score(arena, player, new Vector3(5f, 0f, -5f));
 
@@ -228,7 +228,7 @@ public sealed class PlayerFighterTests
         Assert.Equal(hanging, held.Transform.Position);
         Assert.False(held.ReadyToBeThrowedBy);
         Assert.Equal(FightAnimation.Attack3, NextFightState(arena, player));
-        arena.Until(() => arena.World.GetPhysics().StepCount > step, 0.1, "the next physics step");
+        arena.Until(() => arena.World.Systems.Physics.StepCount > step, 0.1, "the next physics step");
         // Straight overhead, "away from the player" is straight up: the up force alone.
         var velocity = held.GetComponent<Rigidbody>()!.Velocity;
         Assert.InRange(velocity.Y, 6.5f, 7.92f);

@@ -31,7 +31,7 @@ internal sealed class FloorEdge
 
     private static float Measure(BrawloryLevel level, Fighter player)
     {
-        var physics = level.World.GetPhysics();
+        var physics = level.World.Systems.Physics;
         var mask = LayerMask.Of(player.CharacterMovement.MovementSettingsData.groundLayer);
         var centre = level.Transform.Position;
         var limit = MathF.Max(level.arenaSurfaceRadius * 3f, 5f);

@@ -1,9 +1,11 @@
 using Orvexis.Core;
 using Orvexis.Flow;
+using Orvexis.Sounds;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Level.Areas;
 using Quorvel.Brawlory.Settings;
+using Quorvel.Brawlory.Sounds;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 
@@ -21,6 +23,7 @@ public sealed class BrawloryInstaller : ModuleInstaller
 
     public override void InstallBindings(DiContainer container)
     {
+        container.Bind(typeof(GameSounds), typeof(BrawloryGameSounds), typeof(IInitializable)).To<BrawloryGameSounds>().AsSingle();
         RegisterTemplates(container);
         container.Bind<CharactersData>().FromResourceSettings();
         container.Bind<MovementData>().FromResourceSettings();

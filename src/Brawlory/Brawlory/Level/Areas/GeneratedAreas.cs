@@ -38,7 +38,7 @@ public static class GeneratedAreas
 
     public static void Build(GameObject root, GeneratedArea area)
     {
-        FighterLayers.Apply(root.World.GetPhysics().Layers);
+        FighterLayers.Apply(root.World.Systems.Physics.Layers);
         root.AddComponent(new TemplateArea { areaId = area.Id });
 
         var characters = new GameObject(root.World, "Characters", active: true, root.Transform);
