@@ -21,8 +21,10 @@ public sealed class WindowTests(ITestOutputHelper output)
 
     /// <summary>
     /// Runs the program on a virtual display of its own. Xvfb picks its display itself, so no
-    /// other run can take it; should the display still go, that is the machine's hiccup, not the
-    /// program's, and the run is tried once more on a fresh server.
+    /// other run can take it, and it resets when its last client leaves, as a user's xvfb-run
+    /// does (the program holds its display check's connection so that the window's never meets
+    /// a reset). Should the display still go, that is the machine's hiccup, and the run is tried
+    /// once more on a fresh server; the first attempt is kept in the test's output.
     /// </summary>
     private async Task<ProcessResult> RunOnVirtualDisplayAsync(string[] arguments)
     {
