@@ -7,13 +7,13 @@ namespace Brawlory.Desktop.Hosting;
 
 /// <summary>
 /// Which world set-up a run uses: the game, the demo scene with --demo, or the fighter sandbox
-/// with --sandbox; with --autoplay a bot plays it.
+/// with --sandbox (in an arena with --arena); with --autoplay a bot plays it.
 /// </summary>
 internal static class WorldSetups
 {
     public static IWorldSetup Choose(LaunchOptions options)
     {
-        var setup = options.Get<SandboxOptions>().Enabled ? new SandboxWorldSetup()
+        var setup = options.Get<SandboxOptions>() is { Enabled: true } sandbox ? new SandboxWorldSetup(sandbox.Arena)
             : options.Get<ShowOptions>().Demo ? new DemoWorldSetup()
             : (IWorldSetup)new BrawloryWorldSetup(options.Get<TargetOptions>());
         return options.Get<AutoPlayOptions>().Enabled ? new AutoPlayWorldSetup(setup) : setup;

@@ -18,8 +18,7 @@ namespace Quorvel.Brawlory.Tests.Hosting;
 /// </code>
 /// Pass <c>overrides</c> to rebind services on the root container before it is built (a fake
 /// fetcher, a test clock, a command in a start-up place), <c>dataPath</c> to boot a second run on
-/// the folder of a first one, <c>modules</c> to add or leave out modules, and <c>seed</c> for the
-/// world's random numbers (the same seed, the same run).
+/// the folder of a first one, <c>modules</c> to add or leave out modules, and <c>seed</c> for the world's random source.
 /// </summary>
 public sealed class GameHost : IDisposable
 {

@@ -2,7 +2,6 @@ using Orvexis.Flow;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Settings;
-using Quorvel.Brawlory.Sounds;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 using Quorvel.LevelBased;
@@ -44,8 +43,8 @@ public sealed class InitializeCharactersCommand : Command
     [Inject]
     private readonly FXFactory fxFactory = null!;
 
-    [Inject(Optional = true)]
-    private readonly BrawloryGameSounds? gameSounds = null;
+    [Inject]
+    private readonly DiContainer container = null!;
 
     public override Task Execute()
     {
@@ -107,11 +106,7 @@ public sealed class InitializeCharactersCommand : Command
         if (gameObject.GetComponent<FighterSounds>() is { } placedSounds)
         {
             placedSounds.Destroy();
-            var sounds = gameObject.AddComponent<FighterSounds>();
-            if (gameSounds is not null)
-            {
-                sounds.Use(gameSounds);
-            }
+            container.Inject(gameObject.AddComponent<FighterSounds>());
         }
 
         var superAttack = fxFactory.Create(charactersData.playerSuperAttackParticle);
