@@ -14,7 +14,7 @@ public sealed class LevelRunTests
         Assert.True(first.ExitCode == 0, first.ToString());
         var summary = Regex.Match(
             Assert.Single(first.OutputLines),
-            @"^frames=\d+ simulated=[\d.]+s wall=[\d.]+s ratio=[\d.]+x alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+ levels=20 won=(?<won>\d+) lost=(?<lost>\d+) fight-median=\d+\.\ds fight-max=\d+\.\ds fight-alloc/frame=\d+B$");
+            @"^frames=\d+ simulated=[\d.]+s wall=[\d.]+s ratio=[\d.]+x alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+ levels=20 won=(?<won>\d+) lost=(?<lost>\d+) fight-median=\d+\.\ds fight-max=\d+\.\ds fight-alloc/frame=\d+B fight-frames-0B=[\d.]+%$");
         Assert.True(summary.Success, first.Output);
         var won = int.Parse(summary.Groups["won"].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(20, won + int.Parse(summary.Groups["lost"].Value, System.Globalization.CultureInfo.InvariantCulture));

@@ -26,6 +26,7 @@ internal sealed class LevelRunWatch(int limit)
     private long allocatedBefore;
     private long steadyBytes;
     private long steadyFrames;
+    private long silentFrames;
 
     /// <summary>True once the run was stopped because no level ended for too long.</summary>
     public bool Stalled { get; private set; }
@@ -39,8 +40,13 @@ internal sealed class LevelRunWatch(int limit)
     {
         if (tally?.CurrentFightSeconds > SteadyAfterSeconds)
         {
-            steadyBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            steadyBytes += bytes;
             steadyFrames++;
+            if (bytes == 0)
+            {
+                silentFrames++;
+            }
         }
 
         if (world.Application.IsQuitRequested)
@@ -88,9 +94,11 @@ internal sealed class LevelRunWatch(int limit)
 
     /// <summary>
     /// The summary's level figures: " levels=N won=W lost=L fight-median=S.Ss fight-max=S.Ss
-    /// fight-alloc/frame=NB", the last the bytes the main thread allocated in a steady fight frame.
+    /// fight-alloc/frame=NB fight-frames-0B=P%": the bytes the main thread allocated in a fight
+    /// frame (after the fight's first second), on average, and the share of those frames that
+    /// allocated nothing (the others had a blow, a sound, an effect or the level's end in them).
     /// </summary>
     public string Summary() => string.Create(
         CultureInfo.InvariantCulture,
-        $" levels={tally?.LevelsEnded ?? 0} won={tally?.Won ?? 0} lost={tally?.Lost ?? 0} fight-median={tally?.MedianFightSeconds ?? 0:0.0}s fight-max={tally?.LongestFightSeconds ?? 0:0.0}s fight-alloc/frame={(steadyFrames > 0 ? steadyBytes / (double)steadyFrames : 0):0}B");
+        $" levels={tally?.LevelsEnded ?? 0} won={tally?.Won ?? 0} lost={tally?.Lost ?? 0} fight-median={tally?.MedianFightSeconds ?? 0:0.0}s fight-max={tally?.LongestFightSeconds ?? 0:0.0}s fight-alloc/frame={(steadyFrames > 0 ? steadyBytes / (double)steadyFrames : 0):0}B fight-frames-0B={(steadyFrames > 0 ? 100.0 * silentFrames / steadyFrames : 100):0.0}%");
 }
