@@ -108,7 +108,7 @@ internal static class SandboxScene
         var help = new GameObject(world, "HelpText", active: true, banner.Transform);
         help.AddComponent<RectTransform>().Stretch();
         var helpText = help.AddComponent<Text>();
-        helpText.Content = "<color=yellow>Sandbox</color>   WASD or drag: walk into others to shove   Space as you walk in: punch   stand by a downed one: lift, Space: throw";
+        helpText.Content = "<color=yellow>Sandbox</color>   WASD or drag into others: shove   Space as you walk in: punch   stand by a downed one: lift, Space: throw";
         helpText.FontSize = 30f;
 
         var status = new GameObject(world, "Status", active: true, canvas.Transform);
