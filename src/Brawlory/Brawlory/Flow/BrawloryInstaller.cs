@@ -29,6 +29,7 @@ public sealed class BrawloryInstaller : ModuleInstaller
         container.Bind<MovementData>().FromResourceSettings();
         container.Bind<FightData>().FromResourceSettings();
         container.Bind<LevelCountDownTimer>().AsSingle();
+        container.BindInterfacesAndSelfTo<LevelSounds>().AsSingle();
         container.Bind<ILevelViewProvider>().To<LevelViewProvider>().AsSingle();
         container.BindInterfacesAndSelfTo<FightersPlacer>().AsSingle();
         container.Bind<IPlayerInputReader>().To<PlayerInputReader>().AsSingle();
