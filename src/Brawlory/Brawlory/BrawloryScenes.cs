@@ -5,6 +5,7 @@ using Orvexis.Flow;
 using Orvexis.Ui;
 using Quorvel.Brawlory.Cameras;
 using Quorvel.Brawlory.Flow;
+using Quorvel.Brawlory.UI;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Mathematics;
@@ -65,6 +66,7 @@ public static class BrawloryScenes
         camera.Transform.Position = new Vector3(0f, 12f, -14f);
         camera.Transform.LookAt(Vector3.Zero);
         GameCameraRigs.Build(world, camera.AddComponent<Camera>());
+        HomeShowcase.Build(world);
 
         var light = new GameObject(world, "Directional Light");
         light.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);

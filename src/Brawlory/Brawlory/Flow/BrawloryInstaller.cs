@@ -4,6 +4,7 @@ using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Level.Areas;
 using Quorvel.Brawlory.Settings;
+using Quorvel.Brawlory.UI;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 
@@ -28,11 +29,21 @@ public sealed class BrawloryInstaller : ModuleInstaller
         container.Bind<LevelCountDownTimer>().AsSingle();
         container.Bind<ILevelViewProvider>().To<LevelViewProvider>().AsSingle();
         container.BindInterfacesAndSelfTo<FightersPlacer>().AsSingle();
+        container.BindInterfacesAndSelfTo<CharacterVisualGenerator>().AsSingle();
+        container.BindInterfacesAndSelfTo<LevelCharactersVisualGenerator>().AsSingle();
         container.Bind<LevelCompletionChecker>().AsSingle();
         container.Bind<CharactersFactory<Fighter>>().AsSingle();
         container.Bind<CharacterModelsFactory>().AsSingle();
+        container.Bind<LeaderboardsFabric>().AsSingle();
+        container.Bind<EnemyPointersFactory>().AsSingle();
         container.Bind<FXFactory>().AsSingle();
+        container.Bind<FighterNames>().AsSingle();
+        container.DeclareSignal<UpdatePlayerVisual>();
+        container.DeclareSignal<PlayerVisualSaved>();
+        container.DeclareSignal<FighterDestroyed>();
         container.DeclareSignal<LevelCountdownTimerFinished>();
+        container.DeclareSignal<BackToHome>();
+        container.DeclareSignal<MoveToNextLevel>();
     }
 
     /// <summary>The game's object templates: fighters and their models, their effects, and the arenas.</summary>
