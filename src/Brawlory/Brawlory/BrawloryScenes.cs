@@ -114,6 +114,7 @@ public static class BrawloryScenes
         var text = hint.AddComponent<Text>();
         text.Content = "The arena is ready; the levels are on their way.\nTry <color=yellow>--sandbox</color> to fight, or <color=yellow>--demo</color> for the joystick.";
         text.FontSize = 40f;
+        text.BestFit = true;
         var rect = hint.GetOrAddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0f, 0f);
         rect.AnchorMax = new Vector2(1f, 0f);

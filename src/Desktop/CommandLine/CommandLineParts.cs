@@ -1,3 +1,4 @@
+using Brawlory.Desktop.Presentation;
 using Brawlory.Desktop.Sandbox;
 
 namespace Brawlory.Desktop.CommandLine;
@@ -13,5 +14,6 @@ internal static class CommandLineParts
         new ShowOptionsPart(),
         new SaveCommandsPart(),
         new SandboxOptionsPart(),
+        new PresentationOptionsPart(),
     ];
 }

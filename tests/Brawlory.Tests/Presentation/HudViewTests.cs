@@ -102,25 +102,22 @@ public sealed class HudViewTests
     public void A_long_board_scrolls_the_players_row_to_the_middle_of_its_view()
     {
         using var hud = new HudFixture(fighters: 7);
-        for (var i = 0; i < 3; i++)
+        var f = hud.Fighters;
+        foreach (var (victim, scorer) in new[] { (f[0], f[1]), (f[2], f[3]), (f[4], hud.Player) })
         {
-            hud.Fighters[i].SetLastContact(hud.Fighters[5]);
-            hud.Fighters[i].Die();
+            victim.SetLastContact(scorer);
+            victim.Die();
         }
 
-        hud.Fighters[3].SetLastContact(hud.Player);
-        hud.Fighters[3].Die();
-
-        // Rows of 86 in a view of about 490: the player (second) cannot reach the middle; a tall
-        // row template lets the view show fewer rows, so the middle is reachable.
+        // Widely spaced rows, so the player's (third) lies below the view's middle and the list can scroll it there.
         var board = hud.Build(root => HudTemplates.BuildLeaderboard(root)).GetComponentInChildren<LeaderboardsUI>()!;
-        board.rowSpacing = 120f;
+        board.rowSpacing = 200f;
         hud.Frames();
 
         var view = board.scrollRect!.Viewport!.GetScreenRect();
         var row = board.PlayerRow!.GetComponent<RectTransform>()!.GetScreenRect();
-        Assert.Equal(2, board.Rows.IndexOf(board.PlayerRow) + 1);
-        Assert.InRange(board.scrollRect.NormalizedPosition.Y, 0f, 0.999f);
+        Assert.Equal(3, board.Rows.IndexOf(board.PlayerRow) + 1);
+        Assert.InRange(board.scrollRect.NormalizedPosition.Y, 0.01f, 0.99f);
         Assert.Equal(view.Center.Y, row.Center.Y, 1f);
     }
 

@@ -117,10 +117,11 @@ public sealed class EnemyFinder : Component
             return;
         }
 
+        // Index loops: an interface's enumerator would be allocated every frame.
         var alive = 0;
-        foreach (var fighter in fighters)
+        for (var i = 0; i < fighters.Count; i++)
         {
-            alive += !fighter.IsDestroyed && fighter.Health > 0f ? 1 : 0;
+            alive += !fighters[i].IsDestroyed && fighters[i].Health > 0f ? 1 : 0;
         }
 
         if (alive > fightersToShowPoints)
@@ -135,14 +136,15 @@ public sealed class EnemyFinder : Component
     private void UpdateList(IReadOnlyList<Fighter> fighters)
     {
         var player = levelViewProvider.Level?.PlayerFighter;
-        foreach (var fighter in fighters)
+        for (var f = 0; f < fighters.Count; f++)
         {
+            var fighter = fighters[f];
             if (ReferenceEquals(fighter, player) || fighter is PlayerFighter)
             {
                 continue;
             }
 
-            var index = pointersData.FindIndex(pair => ReferenceEquals(pair.Fighter, fighter));
+            var index = IndexOf(fighter);
             var dead = fighter.IsDestroyed || fighter.Health <= 0f;
             if (index >= 0 && dead)
             {
@@ -160,6 +162,19 @@ public sealed class EnemyFinder : Component
                 pointersData.Add((fighter, pointersFactory.Create(pointerTemplate, pointersContainer.Transform)));
             }
         }
+    }
+
+    private int IndexOf(Fighter fighter)
+    {
+        for (var i = 0; i < pointersData.Count; i++)
+        {
+            if (ReferenceEquals(pointersData[i].Fighter, fighter))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void UpdatePointers()

@@ -61,8 +61,10 @@ public sealed class FighterNameplates : Component
         DropGone();
         var screen = World.Screen;
         var scale = platesContainer.Canvas?.ScaleFactor ?? 1f;
-        foreach (var fighter in fighters)
+        // An index loop: an interface's enumerator would be allocated every frame.
+        for (var i = 0; i < fighters.Count; i++)
         {
+            var fighter = fighters[i];
             if (fighter.IsDestroyed)
             {
                 continue;
@@ -82,8 +84,13 @@ public sealed class FighterNameplates : Component
 
             if (shown)
             {
+                // Held inside the screen, so a fighter by the edge keeps its whole name in view.
                 var rect = plate.GameObject.GetOrAddComponent<RectTransform>();
-                rect.AnchoredPosition = new Vector2(p.X - (screen.Width / 2f), p.Y - (screen.Height / 2f)) / scale;
+                var half = (plate.panel?.RectTransform.SizeDelta.X ?? rect.SizeDelta.X) / 2f;
+                var limitX = MathF.Max(0f, (screen.Width / 2f / scale) - half - 8f);
+                var top = (screen.Height / 2f / scale) - rect.SizeDelta.Y - 8f;
+                var at = new Vector2(p.X - (screen.Width / 2f), p.Y - (screen.Height / 2f)) / scale;
+                rect.AnchoredPosition = new Vector2(Math.Clamp(at.X, -limitX, limitX), MathF.Min(at.Y, top));
             }
         }
     }

@@ -37,7 +37,7 @@ public sealed class HomeShowcase : Component
         root.Transform.Position = GameCameraRigs.HomeStand;
         var podium = new GameObject(world, "Podium", active: true, root.Transform);
         podium.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
-        podium.Transform.LocalScale = new Vector3(2.6f, 0.15f, 2.6f);
+        podium.Transform.LocalScale = new Vector3(2f, 0.15f, 2f);
         // The stand is floor to the fighter's shadow.
         podium.Layer = FighterLayers.Ground;
         var floor = podium.AddComponent<CylinderCollider>();
@@ -48,7 +48,7 @@ public sealed class HomeShowcase : Component
         top.Color = new Color(1f, 0.78f, 0.3f);
         var rim = new GameObject(world, "Rim", active: true, root.Transform);
         rim.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
-        rim.Transform.LocalScale = new Vector3(3.1f, 0.2f, 3.1f);
+        rim.Transform.LocalScale = new Vector3(2.4f, 0.2f, 2.4f);
         var rimRenderer = rim.AddComponent<MeshRenderer>();
         rimRenderer.Shape = PrimitiveShape.Cylinder;
         rimRenderer.Color = new Color(0.95f, 0.45f, 0.3f);

@@ -70,7 +70,7 @@ public static class HudTemplates
     /// <summary>The leaderboard panel in the middle of its parent: a title over the scrolling rows. Answers its view.</summary>
     public static LeaderboardsUI BuildLeaderboard(Transform parent)
     {
-        var panel = Element(parent, "Leaderboard", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(780f, 640f));
+        var panel = Element(parent, "Leaderboard", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(780f, 760f));
         Fill(panel, Backing);
         var title = Element(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(700f, 84f));
         Label(title.Transform, "Text", "Leaderboard", 60f).Color = new Color(1f, 0.86f, 0.22f);
