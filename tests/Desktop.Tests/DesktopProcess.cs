@@ -33,8 +33,11 @@ internal static class DesktopProcess
         }
     }
 
-    /// <summary>Runs the program with <paramref name="args"/>, optionally through <paramref name="wrapper"/> (a command and its arguments before ours).</summary>
-    public static async Task<ProcessResult> RunAsync(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, Action<IDictionary<string, string?>>? environment = null)
+    /// <summary>
+    /// Runs the program with <paramref name="args"/>, its environment changed by <paramref name="environment"/>
+    /// when given, through <paramref name="wrapper"/> (a command and its arguments before ours) when given.
+    /// </summary>
+    public static async Task<ProcessResult> RunAsync(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
         var start = new ProcessStartInfo
         {
@@ -43,13 +46,13 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var part in wrapper?.Skip(1) ?? [])
+        {
+            start.ArgumentList.Add(part);
+        }
+
         if (wrapper is not null)
         {
-            foreach (var part in wrapper.Skip(1))
-            {
-                start.ArgumentList.Add(part);
-            }
-
             start.ArgumentList.Add(DotnetHost);
         }
 

@@ -5,16 +5,47 @@ namespace Brawlory.Desktop.Tests;
 
 public sealed class WindowTests(ITestOutputHelper output)
 {
-    /// <summary>xvfb-run searching upwards from a random display number, so parallel runs rarely meet.</summary>
-    private static string[] VirtualDisplay() =>
-        ["xvfb-run", "-a", "-n", Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
-
-    /// <summary>No display at the start, a virtual display that did not start, or the X connection killed under the program.</summary>
+    /// <summary>
+    /// No display at the start, or the X connection lost under the program: raylib then says
+    /// "Failed to open display" on standard output, X on standard error, or the program dies in
+    /// native code (exit 139, a segmentation fault).
+    /// </summary>
     private static bool LostTheDisplay(ProcessResult result) =>
-        result.ExitCode == Hosting.ExitCodes.NoDisplay
-        || result.Error.Contains("Xvfb failed to start", StringComparison.Ordinal)
-        || result.Error.Contains("X connection to", StringComparison.Ordinal)
-        || result.Error.Contains("Failed to initialize GLFW", StringComparison.Ordinal);
+        result.ExitCode is Hosting.ExitCodes.NoDisplay or 139
+        || Said(result, "Failed to open display")
+        || Said(result, "X connection to")
+        || Said(result, "Failed to initialize GLFW");
+
+    private static bool Said(ProcessResult result, string text) =>
+        result.Output.Contains(text, StringComparison.Ordinal) || result.Error.Contains(text, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Runs the program on a virtual display of its own. Xvfb picks its display itself, so no
+    /// other run can take it, and it resets when its last client leaves, as a user's xvfb-run
+    /// does (the program holds its display check's connection so that the window's never meets
+    /// a reset). Should the display still go, that is the machine's hiccup, and the run is tried
+    /// once more on a fresh server; the first attempt is kept in the test's output.
+    /// </summary>
+    private async Task<ProcessResult> RunOnVirtualDisplayAsync(string[] arguments)
+    {
+        ProcessResult? first = null;
+        while (true)
+        {
+            await using var display = await VirtualDisplay.StartAsync();
+            var result = await DesktopProcess.RunAsync(arguments, environment: env =>
+            {
+                env["DISPLAY"] = display.Name;
+                env.Remove("WAYLAND_DISPLAY");
+            });
+            if (first is not null || !LostTheDisplay(result))
+            {
+                return first is null ? result : result with { Error = $"{result.Error}\n--- first attempt\n{first}" };
+            }
+
+            first = result;
+            output.WriteLine($"The first attempt lost its virtual display; trying again.\n{result}\n{display}");
+        }
+    }
 
     [XvfbFact]
     public async Task The_window_draws_the_scene_and_writes_the_last_frame_as_a_png()
@@ -22,18 +53,9 @@ public sealed class WindowTests(ITestOutputHelper output)
         using var folder = new TempFolder();
         var screenshot = folder.File("shot.png");
         string[] arguments = ["--demo", "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")];
-        var result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-        var first = result;
-        if (LostTheDisplay(result))
-        {
-            // Two virtual displays started at the same moment on a shared machine can race for
-            // one display number, and the loser's program finds no display or has it taken away
-            // mid-run; that is the machine's hiccup, not the program's, so try once more.
-            output.WriteLine($"First attempt lost its virtual display; trying again.\n{first}");
-            result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-        }
+        var result = await RunOnVirtualDisplayAsync(arguments);
 
-        Assert.True(result.ExitCode == 0, ReferenceEquals(first, result) ? result.ToString() : $"{result}\n--- first attempt\n{first}");
+        Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(result.Output.Length == 0, "Standard output stays empty unless frame costs are asked for\n" + result);
         var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(screenshot), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -53,12 +75,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     {
         using var folder = new TempFolder();
         string[] arguments = ["--sandbox", "--frames", "20", "--frame-stats", "--data-dir", folder.Path];
-        var result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-        if (LostTheDisplay(result))
-        {
-            output.WriteLine($"First attempt lost its virtual display; trying again.\n{result}");
-            result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-        }
+        var result = await RunOnVirtualDisplayAsync(arguments);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var line = Assert.Single(result.OutputLines);
@@ -78,14 +95,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             using var folder = new TempFolder();
             var screenshot = folder.File(view + ".png");
             string[] arguments = ["--presentation", view, "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")];
-            // Three runs in a row meet a busy machine's display races three times as often: each may try three times.
-            var result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-            for (var attempt = 2; attempt <= 3 && LostTheDisplay(result); attempt++)
-            {
-                output.WriteLine($"{view}: attempt {attempt - 1} lost its virtual display; trying again.\n{result}");
-                result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-            }
-
+            var result = await RunOnVirtualDisplayAsync(arguments);
             Assert.True(result.ExitCode == 0, $"{view}: {result}");
             var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(screenshot), ColorComponents.RedGreenBlue);
             Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -103,11 +113,33 @@ public sealed class WindowTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>No display named at all, and a named X display that is not there (raylib would die in native code on either).</summary>
+    /// <summary>
+    /// The window opens the sound output; on a machine without one (CI, this container) it says so
+    /// once and plays on silent, and the sound libraries' own probing never reaches the terminal.
+    /// </summary>
+    [XvfbFact]
+    public async Task A_window_without_a_sound_output_runs_silent_with_one_warning()
+    {
+        using var folder = new TempFolder();
+        string[] arguments = ["--sandbox", "--frames", "30", "--data-dir", folder.Path];
+        var result = await RunOnVirtualDisplayAsync(arguments);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var warnings = result.Error.Split('\n').Count(l => l.Contains("No sound device", StringComparison.Ordinal));
+        Assert.True(warnings <= 1, result.ToString());
+        Assert.False(Said(result, "ALSA lib") || Said(result, "AUDIO:"), result.ToString());
+        Assert.True(result.Output.Length == 0, result.ToString());
+    }
+
+    /// <summary>
+    /// No display named at all, a named X display that is not there, and a Wayland session without
+    /// an X display (raylib, which speaks X11 only, would die in native code on each).
+    /// </summary>
     [Theory]
-    [InlineData(null)]
-    [InlineData(":4711")]
-    public async Task Without_a_display_a_window_run_says_what_to_do_instead_of_crashing(string? display)
+    [InlineData(null, null)]
+    [InlineData(":4711", null)]
+    [InlineData(null, "wayland-0")]
+    public async Task Without_a_display_a_window_run_says_what_to_do_instead_of_crashing(string? display, string? wayland)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -120,7 +152,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             environment: env =>
             {
                 env["DISPLAY"] = display;
-                env.Remove("WAYLAND_DISPLAY");
+                env["WAYLAND_DISPLAY"] = wayland;
             });
 
         Assert.True(result.ExitCode == 3, result.ToString());

@@ -86,12 +86,12 @@ public sealed class StraightLevelsOrder
         {
             if (CyclingStartNumber < 1 || CyclingStartNumber > mains)
             {
-                problems.Add($"CyclingStartNumber {CyclingStartNumber} is outside 1..{mains}, the positions of the main levels list");
+                problems.Add($"CyclingStartNumber {CyclingStartNumber} is outside 1..{mains}");
             }
 
             if (RandomStartNumber < 1 || RandomStartNumber > mains)
             {
-                problems.Add($"RandomStartNumber {RandomStartNumber} is outside 1..{mains}, the positions of the main levels list");
+                problems.Add($"RandomStartNumber {RandomStartNumber} is outside 1..{mains}");
             }
         }
 

@@ -1,3 +1,4 @@
+using Brawlory.Desktop.AutoPlay;
 using Brawlory.Desktop.Presentation;
 using Brawlory.Desktop.Sandbox;
 
@@ -13,7 +14,9 @@ internal static class CommandLineParts
         new TargetOptionsPart(),
         new ShowOptionsPart(),
         new SaveCommandsPart(),
+        new LevelsCommandsPart(),
         new SandboxOptionsPart(),
         new PresentationOptionsPart(),
+        new AutoPlayOptionsPart(),
     ];
 }

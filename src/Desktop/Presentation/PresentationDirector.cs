@@ -190,7 +190,7 @@ internal sealed class PresentationDirector : Component
         }
 
         levelView.Level = level;
-        FightResolver.LevelViewProvider = levelView;
+        FightResolver.SetLevelViewProvider(World, levelView);
     }
 
     /// <summary>The countdown ran out: the fighters wake, the player takes the keys, and the farthest opponent wanders off the edge.</summary>

@@ -19,14 +19,17 @@ internal sealed class SandboxDirector : Component, ILevelFightersProvider
     private Transform camera = null!;
     private Text status = null!;
     private Fighter? player;
+    private float radius;
     private int spawned;
     private int falls;
     private (string Doing, string? Whom, int Points, int Standing, int Count, int Falls) shown;
 
     public IReadOnlyList<Fighter>? LevelFighters => fighters;
 
-    public void Setup(FightData fight, MovementData movement, Transform cameraTransform, Text statusText)
+    /// <summary>Places the fighters; fallen ones come back within <paramref name="floorRadius"/> of the centre.</summary>
+    public void Setup(FightData fight, MovementData movement, Transform cameraTransform, Text statusText, float floorRadius)
     {
+        radius = floorRadius;
         fightData = fight;
         movementData = movement;
         camera = cameraTransform;
@@ -156,7 +159,7 @@ internal sealed class SandboxDirector : Component, ILevelFightersProvider
         for (var attempt = 0; attempt < 50; attempt++)
         {
             var angle = World.Random.NextDouble() * Math.PI * 2;
-            var distance = 2f + ((float)World.Random.NextDouble() * (SandboxScene.FloorRadius - 4f));
+            var distance = 2f + ((float)World.Random.NextDouble() * MathF.Max(0.5f, radius - 3f));
             var spot = new Vector3(MathF.Cos((float)angle) * distance, 0f, MathF.Sin((float)angle) * distance);
             var free = true;
             foreach (var fighter in fighters)

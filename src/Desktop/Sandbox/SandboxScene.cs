@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quorvel.Brawlory.Characters;
+using Quorvel.Brawlory.Level;
+using Quorvel.Brawlory.Level.Areas;
 using Quorvel.Brawlory.Settings;
 using Quorvel.Engine;
 using Quorvel.Engine.Mathematics;
@@ -8,20 +10,21 @@ using Quorvel.Engine.Physics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.UI;
+using Quorvel.LevelBased.Templates;
 
 namespace Brawlory.Desktop.Sandbox;
 
 /// <summary>
-/// A round floor over the void with the player's fighter in the middle, a few idle fighters and a
-/// sparring pair that keeps walking into each other; a camera follows the player. Fallen fighters
-/// come back after a moment.
+/// A round floor over the void (or one of the game's arenas) with the player's fighter in the
+/// middle, a few idle fighters and a sparring pair that keeps walking into each other; a camera
+/// follows the player. Fallen fighters come back after a moment.
 /// </summary>
 internal static class SandboxScene
 {
     public const string Name = "Sandbox";
     public const float FloorRadius = 9f;
 
-    public static void Build(World world, Scene scene)
+    public static void Build(World world, Scene scene, string? arena = null)
     {
         var fightData = world.Resources.Load<FightData>("Settings/" + nameof(FightData)) ?? new FightData();
         var movementData = world.Resources.Load<MovementData>("Settings/" + nameof(MovementData)) ?? new MovementData();
@@ -37,14 +40,22 @@ internal static class SandboxScene
         sun.Transform.Rotation = MathUtil.FromEuler(55f, -35f, 0f);
         sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.96f, 0.9f);
 
-        BuildArena(world);
+        var radius = arena is null ? BuildArena(world) : PlaceArena(world, arena);
         var hud = BuildHud(world);
 
         var director = new GameObject(world, "Sandbox").AddComponent<SandboxDirector>();
-        director.Setup(fightData, movementData, camera.Transform, hud);
+        director.Setup(fightData, movementData, camera.Transform, hud, radius);
     }
 
-    private static void BuildArena(World world)
+    /// <summary>One of the game's arenas, with its sky and light; the radius fighters may be placed in.</summary>
+    private static float PlaceArena(World world, string id)
+    {
+        GeneratedAreas.Register(world.Resources);
+        var area = world.Instantiate(TemplateLevelBuilder.AreaPath(id));
+        return area.GetComponent<BrawloryLevel>()!.arenaSurfaceRadius;
+    }
+
+    private static float BuildArena(World world)
     {
         var floor = new GameObject(world, "Floor") { Layer = FighterLayers.Ground };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -63,6 +74,7 @@ internal static class SandboxScene
         var sea = new GameObject(world, "Void");
         sea.Transform.Position = new Vector3(0f, -8f, 0f);
         Visual(sea.Transform, PrimitiveShape.Plane, Vector3.Zero, new Vector3(12f, 1f, 12f), new Color(0.25f, 0.45f, 0.75f));
+        return FloorRadius - 1f;
     }
 
     private static void Visual(Transform parent, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color colour)

@@ -7,10 +7,13 @@ namespace Quorvel.Brawlory.Tests.Fighters;
 [Collection(FightersCollection.Name)]
 public sealed class GrabThrowTests
 {
-    /// <summary>A holder facing +Z with a fighter knocked down (barely shoved) right in front of it.</summary>
-    private static (Fighter Holder, Fighter Victim) DownedInFront(Arena arena)
+    /// <summary>
+    /// A holder facing +Z with a fighter knocked down (barely shoved) right in front of it. The
+    /// player's fighter (the default) grabs by itself; a computer fighter only when told to.
+    /// </summary>
+    private static (Fighter Holder, Fighter Victim) DownedInFront(Arena arena, bool player = true)
     {
-        var holder = arena.Add("Holder", Vector3.Zero, Vector3.UnitZ, player: true);
+        var holder = arena.Add("Holder", Vector3.Zero, Vector3.UnitZ, player: player);
         var victim = arena.Add("Victim", new Vector3(0f, 0f, 1.2f));
         holder.Activate();
         victim.Activate();
@@ -65,7 +68,7 @@ public sealed class GrabThrowTests
     public void No_grab_after_the_window_closed()
     {
         using var arena = new Arena();
-        var (holder, victim) = DownedInFront(arena);
+        var (holder, victim) = DownedInFront(arena, player: false);
         arena.Seconds(4.3);
         Assert.False(victim.ReadyToBeGrabbedBy);
         Assert.False(TryGrab(holder));
@@ -133,6 +136,38 @@ public sealed class GrabThrowTests
         Assert.Equal(1.2, arena.Now - hitAt, 0.02);
         arena.Until(() => victim.FighterState == FighterState.Normal, 5, "the victim's recovery");
         Assert.Equal(5.0, arena.Now - hitAt, 0.02);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_throw_while_one_is_under_way_starts_nothing_and_a_hit_still_calls_the_throw_off(bool holderHit)
+    {
+        using var arena = new Arena();
+        var (holder, victim) = DownedInFront(arena);
+        arena.Until(() => TryGrab(holder), 2, "the grab");
+        arena.Until(() => victim.ReadyToBeThrowedBy, 1, "the attachment");
+        var started = 0;
+        var ended = new List<double>();
+        holder.ThrowStarted.Add(() => started++);
+        holder.ThrowEnded.Add(() => ended.Add(arena.Now));
+
+        var thrownAt = arena.Now;
+        Assert.True(holder.ThrowGrabbedFighter());
+        arena.Seconds(0.1);
+        Assert.False(holder.ThrowGrabbedFighter());
+        if (holderHit)
+        {
+            holder.ReceiveDamage(Vector3.UnitX, new DamageSettings(1f, 0f), null);
+        }
+
+        arena.Seconds(3);
+        Assert.Equal(1, started);
+        Assert.Equal(holderHit ? 0 : 1, ended.Count);
+        if (!holderHit)
+        {
+            Assert.Equal(1.5, ended[0] - thrownAt, 0.02);
+        }
     }
 
     [Fact]

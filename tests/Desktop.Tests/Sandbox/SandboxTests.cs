@@ -24,6 +24,26 @@ public sealed class SandboxTests
     }
 
     [Fact]
+    public void The_arena_option_puts_the_sandbox_in_one_of_the_games_arenas_and_refuses_an_unknown_one()
+    {
+        var context = new CommandLineContext(TextWriter.Null, TextWriter.Null, CommandLineParts.All());
+        var chosen = DesktopCommandLine.Build(context).Parse(["--arena", "Area_Tower"]);
+        Assert.Empty(chosen.Errors);
+        Assert.Equal("Area_Tower", Assert.IsType<SandboxWorldSetup>(WorldSetups.Choose(context.ReadOptions(chosen))).Arena);
+        var unknown = DesktopCommandLine.Build(context).Parse(["--arena", "Area_Moon"]);
+        Assert.Contains("There is no arena 'Area_Moon'; the arenas are Area_Meadow,", Assert.Single(unknown.Errors).Message, StringComparison.Ordinal);
+
+        using var folder = new TempFolder();
+        var memory = new MemoryLogSink();
+        using var host = new EngineHost(new WorldOptions { DataPath = folder.Path, Log = new Log(memory), Seed = 3 }, new VirtualClock());
+        new SandboxWorldSetup("Area_Tower").Setup(host.World);
+        host.RunSeconds(3);
+        Assert.Equal("Area_Tower", Assert.Single(host.World.FindObjectsOfType<Quorvel.LevelBased.Templates.TemplateArea>()).AreaId);
+        Assert.Equal(7, host.World.FindObjectsOfType<Fighter>().Count(f => f.Health > 0f));
+        Assert.DoesNotContain(memory.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public void Headless_the_sparring_pair_knocks_each_other_down_and_nothing_fails()
     {
         using var folder = new TempFolder();

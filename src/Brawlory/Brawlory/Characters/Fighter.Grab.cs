@@ -78,10 +78,14 @@ public partial class Fighter
         CharacterAnimator.Grab();
     }
 
-    /// <summary>Throws the held fighter: it is released after <c>delayApplyThrow</c>, and the throw ends after <c>delayThrowEnded</c>. False when holding no one.</summary>
+    /// <summary>
+    /// Throws the held fighter: it is released after <c>delayApplyThrow</c>, and the throw ends
+    /// after <c>delayThrowEnded</c>. False when holding no one, or when a throw is already under
+    /// way (that throw goes on as it was).
+    /// </summary>
     public virtual bool ThrowGrabbedFighter()
     {
-        if (grabbedFighter is not { } held)
+        if (grabbedFighter is not { } held || delayedThrowEndedCall is not null)
         {
             return false;
         }
@@ -213,7 +217,7 @@ public partial class Fighter
         ReadyToBeThrowedBy = false;
     }
 
-    /// <summary>Leaves the hold of <paramref name="last"/> (nothing when null): back under its own parent, dynamic, with a fresh get-up clock.</summary>
+    /// <summary>Leaves the hold of <paramref name="last"/> (nothing when null): back under its own parent, dynamic, no longer ready to be thrown, with a fresh get-up clock.</summary>
     public virtual void RemoveGrabbing(Fighter? last, bool turnOffMainCollider)
     {
         if (last is null)
@@ -234,6 +238,9 @@ public partial class Fighter
 
         last.GrabStarted.Remove(AttachToFighter);
         last.GrabEnded.Remove(AlignAtParentFighter);
+
+        // No longer at a hold point: a later holder must not see it as ready to throw before it lifted it.
+        ReadyToBeThrowedBy = false;
         CharacterMovement.RemoveRigidbodyLock();
         CallReviveAfterDelay();
     }
@@ -246,6 +253,9 @@ public partial class Fighter
             return;
         }
 
-        FightResolver.ResolveFight(this, opponent, GetDamage(), null);
+        if (FightResolver.ResolveFight(this, opponent, GetDamage(), null))
+        {
+            BlowLanded.Raise(opponent);
+        }
     }
 }

@@ -1,9 +1,11 @@
 using Orvexis.Core;
 using Orvexis.Flow;
+using Orvexis.Sounds;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Level.Areas;
 using Quorvel.Brawlory.Settings;
+using Quorvel.Brawlory.Sounds;
 using Quorvel.Brawlory.UI;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
@@ -22,15 +24,19 @@ public sealed class BrawloryInstaller : ModuleInstaller
 
     public override void InstallBindings(DiContainer container)
     {
+        container.Bind(typeof(GameSounds), typeof(BrawloryGameSounds), typeof(IInitializable)).To<BrawloryGameSounds>().AsSingle();
         RegisterTemplates(container);
         container.Bind<CharactersData>().FromResourceSettings();
         container.Bind<MovementData>().FromResourceSettings();
         container.Bind<FightData>().FromResourceSettings();
         container.Bind<LevelCountDownTimer>().AsSingle();
+        container.BindInterfacesAndSelfTo<LevelSounds>().AsSingle();
         container.Bind<ILevelViewProvider>().To<LevelViewProvider>().AsSingle();
         container.BindInterfacesAndSelfTo<FightersPlacer>().AsSingle();
+        container.Bind<IPlayerInputReader>().To<PlayerInputReader>().AsSingle();
         container.BindInterfacesAndSelfTo<CharacterVisualGenerator>().AsSingle();
         container.BindInterfacesAndSelfTo<LevelCharactersVisualGenerator>().AsSingle();
+        container.BindInterfacesAndSelfTo<PlayerActionsResolver>().AsSingle();
         container.Bind<LevelCompletionChecker>().AsSingle();
         container.Bind<CharactersFactory<Fighter>>().AsSingle();
         container.Bind<CharacterModelsFactory>().AsSingle();
@@ -38,6 +44,10 @@ public sealed class BrawloryInstaller : ModuleInstaller
         container.Bind<EnemyPointersFactory>().AsSingle();
         container.Bind<FXFactory>().AsSingle();
         container.Bind<FighterNames>().AsSingle();
+        container.DeclareSignal<PressedActionButton>();
+        container.DeclareSignal<PlayerReceivePoint>();
+        container.DeclareSignal<PlayerActionReceived>();
+        container.DeclareSignal<PlayerActionLocked>();
         container.DeclareSignal<UpdatePlayerVisual>();
         container.DeclareSignal<PlayerVisualSaved>();
         container.DeclareSignal<FighterDestroyed>();
