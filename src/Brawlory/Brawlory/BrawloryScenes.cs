@@ -3,7 +3,9 @@ using Orvexis.Async;
 using Orvexis.Core;
 using Orvexis.Flow;
 using Orvexis.Ui;
+using Quorvel.Brawlory.Cameras;
 using Quorvel.Brawlory.Flow;
+using Quorvel.Brawlory.UI;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Mathematics;
@@ -52,8 +54,9 @@ public static class BrawloryScenes
     }
 
     /// <summary>
-    /// The game scene: its starter, a camera, a light, the parent of the level's area and the
-    /// interface root that windows open in. Level areas, fighters and windows are added at run time.
+    /// The game scene: its starter, the main camera with its rigs, a light, the parent of the
+    /// level's area and the interface root that windows open in. Level areas, fighters and windows
+    /// are added at run time.
     /// </summary>
     public static void BuildGame(World world, Scene scene)
     {
@@ -62,7 +65,8 @@ public static class BrawloryScenes
         var camera = new GameObject(world, "Main Camera");
         camera.Transform.Position = new Vector3(0f, 12f, -14f);
         camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>();
+        GameCameraRigs.Build(world, camera.AddComponent<Camera>());
+        HomeShowcase.Build(world);
 
         var light = new GameObject(world, "Directional Light");
         light.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
@@ -110,6 +114,7 @@ public static class BrawloryScenes
         var text = hint.AddComponent<Text>();
         text.Content = "The arena is ready; the levels are on their way.\nTry <color=yellow>--sandbox</color> to fight, or <color=yellow>--demo</color> for the joystick.";
         text.FontSize = 40f;
+        text.BestFit = true;
         var rect = hint.GetOrAddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0f, 0f);
         rect.AnchorMax = new Vector2(1f, 0f);

@@ -6,6 +6,7 @@ using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Level.Areas;
 using Quorvel.Brawlory.Settings;
 using Quorvel.Brawlory.Sounds;
+using Quorvel.Brawlory.UI;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 
@@ -33,16 +34,26 @@ public sealed class BrawloryInstaller : ModuleInstaller
         container.Bind<ILevelViewProvider>().To<LevelViewProvider>().AsSingle();
         container.BindInterfacesAndSelfTo<FightersPlacer>().AsSingle();
         container.Bind<IPlayerInputReader>().To<PlayerInputReader>().AsSingle();
+        container.BindInterfacesAndSelfTo<CharacterVisualGenerator>().AsSingle();
+        container.BindInterfacesAndSelfTo<LevelCharactersVisualGenerator>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayerActionsResolver>().AsSingle();
         container.Bind<LevelCompletionChecker>().AsSingle();
         container.Bind<CharactersFactory<Fighter>>().AsSingle();
         container.Bind<CharacterModelsFactory>().AsSingle();
+        container.Bind<LeaderboardsFabric>().AsSingle();
+        container.Bind<EnemyPointersFactory>().AsSingle();
         container.Bind<FXFactory>().AsSingle();
+        container.Bind<FighterNames>().AsSingle();
         container.DeclareSignal<PressedActionButton>();
         container.DeclareSignal<PlayerReceivePoint>();
         container.DeclareSignal<PlayerActionReceived>();
         container.DeclareSignal<PlayerActionLocked>();
+        container.DeclareSignal<UpdatePlayerVisual>();
+        container.DeclareSignal<PlayerVisualSaved>();
+        container.DeclareSignal<FighterDestroyed>();
         container.DeclareSignal<LevelCountdownTimerFinished>();
+        container.DeclareSignal<BackToHome>();
+        container.DeclareSignal<MoveToNextLevel>();
     }
 
     /// <summary>The game's object templates: fighters and their models, their effects, and the arenas.</summary>
