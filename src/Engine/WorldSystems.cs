@@ -30,7 +30,7 @@ namespace Quorvel.Engine;
 /// <see cref="Renderer"/> draws.</item>
 /// </list>
 /// Nothing else makes a system: a system is found here (or injected, see <see cref="BindTo"/>),
-/// never created by a lookup. A new system (the camera brain, say) gets an internal
+/// never created by a lookup. A new system gets an internal
 /// constructor taking the world, a property here made in the constructor, a line in the stage
 /// it runs in below, and a line in <see cref="BindTo"/>.
 /// </summary>
