@@ -47,7 +47,8 @@ public sealed class ApplovinMaxAdProvider : IAdProvider
     private int attemptLoadRewarded;
     private TaskCompletionSource<AdWatchResult>? currentlyShownAd;
 
-    // Which kind the pending show is: a failed interstitial load must not end a rewarded ad on screen.
+    // Which kind the pending show is: a callback about the other kind (a failed interstitial load,
+    // the late "hidden" of an earlier rewarded ad) must not end the ad on screen.
     private bool currentlyShownIsRewarded;
 
     public event Action<bool>? RewardedAdAvailabilityChanged;
@@ -209,7 +210,7 @@ public sealed class ApplovinMaxAdProvider : IAdProvider
         log.Warning("Failed to load interstitial: interstitial ad unit. Error: " + error);
         if (currentlyShownAd is not null && !currentlyShownIsRewarded)
         {
-            FinishPending(AdWatchResult.NotAvailable, raiseAvailability: true);
+            Finish(AdWatchResult.NotAvailable, rewarded: false);
         }
         else
         {
@@ -224,14 +225,14 @@ public sealed class ApplovinMaxAdProvider : IAdProvider
     {
         log.Warning("Failed to display interstitial: " + info + ". Error: " + error);
         LoadInterstitial();
-        FinishPending(AdWatchResult.Closed, raiseAvailability: true);
+        Finish(AdWatchResult.Closed, rewarded: false);
     }
 
     private void OnInterstitialHidden(MaxAdInfo info)
     {
         log.Info("Interstitial is dismissed: " + info);
         LoadInterstitial();
-        FinishPending(AdWatchResult.Closed, raiseAvailability: true);
+        Finish(AdWatchResult.Closed, rewarded: false);
     }
 
     private void OnRewardedLoaded(MaxAdInfo info)
@@ -251,21 +252,37 @@ public sealed class ApplovinMaxAdProvider : IAdProvider
     private void OnRewardedDisplayFailed(MaxErrorInfo error)
     {
         log.Warning("Failed to display rewarded: rewarded ad unit. Error : " + error);
-        FinishPending(AdWatchResult.Closed, raiseAvailability: true);
+        Finish(AdWatchResult.Closed, rewarded: true);
         LoadRewarded();
     }
 
     private void OnRewardReceived(MaxAdInfo info)
     {
         log.Info("Reward is received: " + info);
-        FinishPending(AdWatchResult.Watched, raiseAvailability: true);
+        Finish(AdWatchResult.Watched, rewarded: true);
     }
 
     private void OnRewardedHidden(MaxAdInfo info)
     {
         log.Info("Rewarded is dismissed: " + info);
-        FinishPending(AdWatchResult.Closed, raiseAvailability: true);
+        Finish(AdWatchResult.Closed, rewarded: true);
         LoadRewarded();
+    }
+
+    /// <summary>
+    /// Answers the pending show when it is of the kind the callback is about, then tells both
+    /// availabilities, rewarded first.
+    /// </summary>
+    private void Finish(AdWatchResult result, bool rewarded)
+    {
+        if (currentlyShownAd is not null && currentlyShownIsRewarded == rewarded)
+        {
+            FinishPending(result, raiseAvailability: true);
+            return;
+        }
+
+        RewardedAdAvailabilityChanged?.Invoke(HasRewardedVideos);
+        InterstitialAdAvailabilityChanged?.Invoke(HasInterstitialVideos);
     }
 
     /// <summary>Answers the pending show, if any; then (when asked) tells both availabilities, rewarded first.</summary>

@@ -19,7 +19,6 @@ public sealed class SimulatedMaxSdk : IMaxSdk
 
     private readonly Dictionary<string, UnitState> units = new(StringComparer.Ordinal);
     private readonly HashSet<string> shownBanners = new(StringComparer.Ordinal);
-    private readonly List<double> loadTimes = [];
     private readonly World world;
     private readonly SimulatedAdNetworkSettings settings;
     private readonly Random random;
@@ -78,8 +77,8 @@ public sealed class SimulatedMaxSdk : IMaxSdk
     /// <summary>The behaviour in use (already brought into range).</summary>
     public SimulatedAdNetworkSettings Settings => settings;
 
-    /// <summary>The real time of every load request, in order: the retry schedule as the network saw it.</summary>
-    public IReadOnlyList<double> LoadTimes => loadTimes;
+    /// <summary>The real time of every load request of an ad unit that reached the network, in order: its retry schedule as the network saw it.</summary>
+    public IReadOnlyList<double> LoadTimes(string adUnitId) => Unit(adUnitId).LoadTimes;
 
     /// <summary>Whether a banner of the ad unit is shown (banners are not drawn).</summary>
     public bool IsBannerShown(string adUnitId) => shownBanners.Contains(adUnitId);
@@ -164,7 +163,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
         }
 
         unit.Loading = true;
-        loadTimes.Add(world.Time.UnscaledTime);
+        unit.LoadTimes.Add(world.Time.UnscaledTime);
         var delay = settings.LoadDelayMin + (random.NextDouble() * (settings.LoadDelayMax - settings.LoadDelayMin));
         var networkError = random.NextDouble() < settings.NetworkErrorRate;
         var filled = random.NextDouble() < settings.FillRate;
@@ -258,5 +257,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
         public MaxAdInfo? Ready { get; set; }
 
         public bool Showing { get; set; }
+
+        public List<double> LoadTimes { get; } = [];
     }
 }
