@@ -33,7 +33,7 @@ public class PhysicsStepBenchmarks
         dataPath = Path.Combine(Path.GetTempPath(), "brawlory-bench", Guid.NewGuid().ToString("N"));
         host = new EngineHost(new WorldOptions { DataPath = dataPath, Seed = 1 }, new VirtualClock(FrameTimeStep));
         var world = host.World;
-        physics = world.GetPhysics();
+        physics = world.Systems.Physics;
         var radius = 3f + MathF.Sqrt(Fighters) * 1.6f;
         var floor = new GameObject(world, "Floor") { Layer = FighterLayers.Ground };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);

@@ -83,7 +83,7 @@ public sealed class RaylibBackend : IDisposable
         return backend;
     }
 
-    /// <summary>Adds the input stage and the draw stage to <paramref name="target"/>'s frame.</summary>
+    /// <summary>Plugs the window's input and drawing into <paramref name="target"/>'s frame (see <see cref="WorldSystems.AttachBackend"/>).</summary>
     public void Attach(World target)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -95,8 +95,7 @@ public sealed class RaylibBackend : IDisposable
         world = target;
         target.Screen.Fullscreen = RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode) || RaylibApi.IsWindowFullscreen();
         target.Screen.Resize(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
-        target.AddSystem(FramePhase.Input, input);
-        target.AddSystem(FramePhase.Draw, renderer!);
+        target.Systems.AttachBackend(input, renderer!);
         SetFrameRate(target.Application.TargetFrameRate);
         target.Application.TargetFrameRateChanged += SetFrameRate;
     }
@@ -130,8 +129,7 @@ public sealed class RaylibBackend : IDisposable
         if (world is not null)
         {
             world.Application.TargetFrameRateChanged -= SetFrameRate;
-            world.RemoveSystem(FramePhase.Input, input);
-            world.RemoveSystem(FramePhase.Draw, renderer!);
+            world.Systems.DetachBackend();
             world = null;
         }
 

@@ -12,13 +12,9 @@ using Quorvel.Engine.Timing;
 namespace Quorvel.Engine;
 
 /// <summary>
-/// One run of the engine: its objects and scenes, clocks, resources, preferences and the frame
-/// loop. Everything here is main-thread only unless a member says otherwise.
-/// <para>A frame (<see cref="RunFrame"/>) runs, in this order: input; the scene loads and unloads
-/// asked for earlier; the physics steps (physics-step callbacks, then the physics systems) for
-/// each whole 0.02 s of scaled time; start callbacks, then updates; routines and timers; the
-/// main-thread continuations; tweens and animators; late updates, then end-of-frame callbacks;
-/// removal of destroyed objects; drawing.</para>
+/// One run of the engine: its objects and scenes, clocks, resources, preferences, its systems
+/// (<see cref="Systems"/>, which also lists the stages of a frame) and the frame loop. Everything
+/// here is main-thread only unless a member says otherwise.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -34,9 +30,9 @@ public sealed class World : IDisposable
     private readonly List<Component> destroyedComponents = [];
     private readonly List<Action> endOfFrame = [];
     private readonly List<Action> endOfFrameRunning = [];
-    private readonly SortedList<FramePhase, List<(int Order, IFrameSystem System)>> systems = [];
     private readonly Action<Exception> logException;
     private double fixedAccumulator;
+    private int stepsAsked;
     private bool disposed;
     private int transformVersion;
 
@@ -59,10 +55,7 @@ public sealed class World : IDisposable
         Rendering = new RenderRegistry(this);
         MainThreadId = Environment.CurrentManagedThreadId;
         MainThreadContext = new MainThreadSynchronizationContext(MainThreadId, Log);
-        foreach (FramePhase phase in Enum.GetValues<FramePhase>())
-        {
-            systems[phase] = [];
-        }
+        Systems = new WorldSystems(this);
     }
 
     public ILog Log { get; }
@@ -92,6 +85,9 @@ public sealed class World : IDisposable
 
     public RenderRegistry Rendering { get; }
 
+    /// <summary>Every system of this world (input, UI events, physics, tweens, animation, the backend) and where each runs in a frame.</summary>
+    public WorldSystems Systems { get; }
+
     /// <summary>The input devices' state for this frame; written by the backend or a test in the input stage.</summary>
     public InputState Input { get; } = new();
 
@@ -105,30 +101,23 @@ public sealed class World : IDisposable
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
-    /// <summary>Adds an engine system at a place of the frame; lower <paramref name="order"/> runs first.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0)
+    /// <summary>
+    /// While true a frame runs no fixed step and scaled time stands still (tweens, game-time
+    /// timers and waits stop); real time, input, updates, real-time timers, the UI and drawing go
+    /// on. The fixed-step backlog is kept: resuming does not run the paused time. Independent of
+    /// <see cref="FrameTime.TimeScale"/>, which stays as it was.
+    /// </summary>
+    public bool IsPaused { get; set; }
+
+    /// <summary>
+    /// Pauses the world and makes the next frame run exactly one fixed step, with one fixed
+    /// step (<see cref="FrameTime.FixedDeltaTime"/>) of scaled time. Each call is one step; calls
+    /// made before a frame are run one a frame.
+    /// </summary>
+    public void StepOnce()
     {
-        var list = systems[phase];
-        list.Add((order, system));
-        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-    }
-
-    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[phase].RemoveAll(s => ReferenceEquals(s.System, system));
-
-    public T? GetSystem<T>() where T : class, IFrameSystem
-    {
-        foreach (var list in systems.Values)
-        {
-            foreach (var (_, system) in list)
-            {
-                if (system is T match)
-                {
-                    return match;
-                }
-            }
-        }
-
-        return null;
+        IsPaused = true;
+        stepsAsked++;
     }
 
     /// <summary>Runs <paramref name="action"/> once, after this frame's late updates (or the next frame's when called after them).</summary>
@@ -138,23 +127,37 @@ public sealed class World : IDisposable
     public void RunFrame(double realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        Time.BeginFrame(realDeltaSeconds);
+        var singleStep = IsPaused && stepsAsked > 0;
+        if (singleStep)
+        {
+            stepsAsked--;
+        }
 
-        RunSystems(FramePhase.Input);
+        Time.BeginFrame(realDeltaSeconds, IsPaused, singleStep);
+
+        Systems.RunInput();
         Scenes.ProcessPending();
-        RunFixedSteps();
+        if (singleStep)
+        {
+            RunFixedStep();
+        }
+        else if (!IsPaused)
+        {
+            RunFixedSteps();
+        }
+
         RunStarts();
         updates.ForEach(static c => Guard(c, static x => x.InvokeUpdate()));
         Routines.Resume();
         Timers.Run(logException);
         MainThreadContext.RunPending();
-        RunSystems(FramePhase.Animate);
+        Systems.RunAnimation();
         lateUpdates.ForEach(static c => Guard(c, static x => x.InvokeLateUpdate()));
         Routines.ResumeAtEndOfFrame();
         RunEndOfFrame();
         RemoveDestroyed();
         Preferences.FlushIfChanged();
-        RunSystems(FramePhase.Draw);
+        Systems.RunDraw();
 
         // What was held this frame becomes the previous state: input set between frames (by a
         // test) or in the next input stage (by the backend) is then seen as a change.
@@ -358,22 +361,6 @@ public sealed class World : IDisposable
         Guard(component, static c => c.InvokeOnDisable());
     }
 
-    private void RunSystems(FramePhase phase)
-    {
-        var list = systems[phase];
-        for (var i = 0; i < list.Count; i++)
-        {
-            try
-            {
-                list[i].System.Run(this);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
-    }
-
     private void RunFixedSteps()
     {
         fixedAccumulator += Time.FrameDeltaTime;
@@ -389,11 +376,16 @@ public sealed class World : IDisposable
 
             fixedAccumulator -= FrameTime.FixedDeltaTime;
             steps++;
-            Time.BeginFixedStep();
-            fixedUpdates.ForEach(static c => Guard(c, static x => x.InvokeFixedUpdate()));
-            RunSystems(FramePhase.PhysicsStep);
-            Time.EndFixedStep();
+            RunFixedStep();
         }
+    }
+
+    private void RunFixedStep()
+    {
+        Time.BeginFixedStep();
+        fixedUpdates.ForEach(static c => Guard(c, static x => x.InvokeFixedUpdate()));
+        Systems.RunPhysicsStep();
+        Time.EndFixedStep();
     }
 
     private void RunStarts()

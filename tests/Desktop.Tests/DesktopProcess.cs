@@ -33,26 +33,16 @@ internal static class DesktopProcess
         }
     }
 
-    /// <summary>Runs the program with <paramref name="args"/>, optionally through <paramref name="wrapper"/> (a command and its arguments before ours).</summary>
-    public static async Task<ProcessResult> RunAsync(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, Action<IDictionary<string, string?>>? environment = null)
+    /// <summary>Runs the program with <paramref name="args"/>, its environment changed by <paramref name="environment"/> when given.</summary>
+    public static async Task<ProcessResult> RunAsync(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
     {
         var start = new ProcessStartInfo
         {
-            FileName = wrapper is null ? DotnetHost : wrapper[0],
+            FileName = DotnetHost,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (wrapper is not null)
-        {
-            foreach (var part in wrapper.Skip(1))
-            {
-                start.ArgumentList.Add(part);
-            }
-
-            start.ArgumentList.Add(DotnetHost);
-        }
-
         start.ArgumentList.Add(ProgramPath);
         foreach (var arg in args)
         {

@@ -5,16 +5,45 @@ namespace Brawlory.Desktop.Tests;
 
 public sealed class WindowTests(ITestOutputHelper output)
 {
-    /// <summary>xvfb-run searching upwards from a random display number, so parallel runs rarely meet.</summary>
-    private static string[] VirtualDisplay() =>
-        ["xvfb-run", "-a", "-n", Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
-
-    /// <summary>No display at the start, a virtual display that did not start, or the X connection killed under the program.</summary>
+    /// <summary>
+    /// No display at the start, or the X connection lost under the program: raylib then says
+    /// "Failed to open display" on standard output, X on standard error, or the program dies in
+    /// native code (exit 139, a segmentation fault).
+    /// </summary>
     private static bool LostTheDisplay(ProcessResult result) =>
-        result.ExitCode == Hosting.ExitCodes.NoDisplay
-        || result.Error.Contains("Xvfb failed to start", StringComparison.Ordinal)
-        || result.Error.Contains("X connection to", StringComparison.Ordinal)
-        || result.Error.Contains("Failed to initialize GLFW", StringComparison.Ordinal);
+        result.ExitCode is Hosting.ExitCodes.NoDisplay or 139
+        || Said(result, "Failed to open display")
+        || Said(result, "X connection to")
+        || Said(result, "Failed to initialize GLFW");
+
+    private static bool Said(ProcessResult result, string text) =>
+        result.Output.Contains(text, StringComparison.Ordinal) || result.Error.Contains(text, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Runs the program on a virtual display of its own. Xvfb picks its display itself, so no
+    /// other run can take it; should the display still go, that is the machine's hiccup, not the
+    /// program's, and the run is tried once more on a fresh server.
+    /// </summary>
+    private async Task<ProcessResult> RunOnVirtualDisplayAsync(string[] arguments)
+    {
+        ProcessResult? first = null;
+        while (true)
+        {
+            await using var display = await VirtualDisplay.StartAsync();
+            var result = await DesktopProcess.RunAsync(arguments, environment: env =>
+            {
+                env["DISPLAY"] = display.Name;
+                env.Remove("WAYLAND_DISPLAY");
+            });
+            if (first is not null || !LostTheDisplay(result))
+            {
+                return first is null ? result : result with { Error = $"{result.Error}\n--- first attempt\n{first}" };
+            }
+
+            first = result;
+            output.WriteLine($"The first attempt lost its virtual display; trying again.\n{result}\n{display}");
+        }
+    }
 
     [XvfbFact]
     public async Task The_window_draws_the_scene_and_writes_the_last_frame_as_a_png()
@@ -22,18 +51,9 @@ public sealed class WindowTests(ITestOutputHelper output)
         using var folder = new TempFolder();
         var screenshot = folder.File("shot.png");
         string[] arguments = ["--demo", "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")];
-        var result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-        var first = result;
-        if (LostTheDisplay(result))
-        {
-            // Two virtual displays started at the same moment on a shared machine can race for
-            // one display number, and the loser's program finds no display or has it taken away
-            // mid-run; that is the machine's hiccup, not the program's, so try once more.
-            output.WriteLine($"First attempt lost its virtual display; trying again.\n{first}");
-            result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-        }
+        var result = await RunOnVirtualDisplayAsync(arguments);
 
-        Assert.True(result.ExitCode == 0, ReferenceEquals(first, result) ? result.ToString() : $"{result}\n--- first attempt\n{first}");
+        Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(result.Output.Length == 0, "Standard output stays empty unless frame costs are asked for\n" + result);
         var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(screenshot), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -53,12 +73,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     {
         using var folder = new TempFolder();
         string[] arguments = ["--sandbox", "--frames", "20", "--frame-stats", "--data-dir", folder.Path];
-        var result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-        if (LostTheDisplay(result))
-        {
-            output.WriteLine($"First attempt lost its virtual display; trying again.\n{result}");
-            result = await DesktopProcess.RunAsync(arguments, wrapper: VirtualDisplay());
-        }
+        var result = await RunOnVirtualDisplayAsync(arguments);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var line = Assert.Single(result.OutputLines);

@@ -1,17 +1,17 @@
 namespace Brawlory.Desktop.Tests;
 
-/// <summary>A test that needs a virtual X display: skipped, with the reason, when xvfb-run is not on PATH.</summary>
+/// <summary>A test that needs a virtual X display: skipped, with the reason, when Xvfb is not on PATH.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
         if (!OperatingSystem.IsLinux())
         {
-            Skip = "The window test runs under xvfb-run, which exists on Linux only";
+            Skip = "The window test runs on a virtual X server (Xvfb), which exists on Linux only";
         }
-        else if (DesktopProcess.FindOnPath("xvfb-run") is null)
+        else if (DesktopProcess.FindOnPath("Xvfb") is null)
         {
-            Skip = "xvfb-run is not on PATH: install xvfb and xauth (apt-get install -y xvfb xauth) to run the window test";
+            Skip = "Xvfb is not on PATH: install xvfb (apt-get install -y xvfb) to run the window test";
         }
     }
 }

@@ -1,5 +1,8 @@
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Objects;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Tweening;
+using Quorvel.Engine.UI;
 
 namespace Quorvel.Engine.Tests;
 
@@ -68,6 +71,15 @@ public sealed class ContainerTests
     private sealed class Pinned : Component
     {
         [Inject] public IClock? Clock { get; set; }
+    }
+
+    private sealed class UsesSystems
+    {
+        [Inject] public PhysicsWorld Physics { get; set; } = null!;
+
+        [Inject] public TweenRunner Tweens { get; set; } = null!;
+
+        [Inject] public EventSystem UiEvents { get; set; } = null!;
     }
 
     [Fact]
@@ -179,5 +191,17 @@ public sealed class ContainerTests
         test.World.Resources.RegisterTemplate("Probe", root => new GameObject(test.World, "child", true, root.Transform).AddComponent<Pinned>());
         var made = test.World.Instantiate("Probe");
         Assert.NotNull(made.GetComponentInChildren<Pinned>()!.Clock);
+    }
+
+    [Fact]
+    public void A_world_container_injects_the_world_systems_themselves()
+    {
+        using var test = new TestWorld();
+        using var container = new DiContainer(test.World);
+        var user = container.Instantiate<UsesSystems>();
+        Assert.Same(test.World.Systems.Physics, user.Physics);
+        Assert.Same(test.World.Systems.Tweens, user.Tweens);
+        Assert.Same(test.World.Systems.UiEvents, user.UiEvents);
+        Assert.Same(test.World.Systems, container.Resolve<WorldSystems>());
     }
 }

@@ -1,4 +1,7 @@
+using Quorvel.Engine.Animation;
 using Quorvel.Engine.Objects;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Tweening;
 
 namespace Quorvel.Engine.Tests;
 
@@ -68,6 +71,20 @@ public sealed class FrameOrderTests
         public void Run(World world) => run();
     }
 
+    /// <summary>Hears the physics system (a trigger entered) and the animation system (a clip's event).</summary>
+    private sealed class SystemProbe : Component, ITriggerListener, IAnimationEventReceiver
+    {
+        public List<string>? Calls { get; set; }
+
+        public void OnTriggerEnter(Collider other) => Calls?.Add("physics");
+
+        public void OnTriggerExit(Collider other)
+        {
+        }
+
+        public void OnAnimationEvent(AnimationEvent animationEvent) => Calls?.Add("animators");
+    }
+
     [Fact]
     public void Every_stage_of_a_frame_runs_in_its_place()
     {
@@ -77,10 +94,12 @@ public sealed class FrameOrderTests
         var doomed = new GameObject(world, "doomed").AddComponent<Recorder>();
         doomed.Label = "doomed ";
         var calls = recorder.Calls;
-        world.AddSystem(FramePhase.Input, new Stage(() => calls.Add("input")));
-        world.AddSystem(FramePhase.PhysicsStep, new Stage(() => calls.Add("physics")));
-        world.AddSystem(FramePhase.Animate, new Stage(() => calls.Add("animate")));
-        world.AddSystem(FramePhase.Draw, new Stage(() => calls.Add(doomed.Calls.Contains("2:doomed destroy") ? "draw after removal" : "draw")));
+        world.Systems.AttachBackend(
+            new Stage(() => calls.Add("input")),
+            new Stage(() => calls.Add(doomed.Calls.Contains("2:doomed destroy") ? "draw after removal" : "draw")));
+
+        // The animator is enabled before any tween exists: tweens still advance first.
+        var probe = AnimatedTriggerProbe(world);
         test.Frame();
 
         world.Scenes.Register("Level", (_, _) => calls.Add("scene load"));
@@ -89,13 +108,16 @@ public sealed class FrameOrderTests
         world.Timers.Start(0, realTime: false, () => calls.Add("timer"));
         world.MainThreadContext.Post(_ => calls.Add("continuation"), null);
         world.RunAtEndOfFrame(() => calls.Add("end of frame"));
+        Tweens.DelayedCall(world, 0f, () => calls.Add("tweens"));
+        PhysicsTouch(world);
         doomed.GameObject.Destroy();
         calls.Clear();
         doomed.Calls.Clear();
+        probe.Calls = calls;
         test.Frame();
 
         Assert.Equal(
-            "input scene load 2:fixed physics 2:update routine timer continuation animate 2:late end of frame draw after removal",
+            "input scene load 2:fixed physics 2:update routine timer continuation tweens animators 2:late end of frame draw after removal",
             string.Join(' ', calls));
         Assert.Equal("2:doomed disable 2:doomed destroy", string.Join(' ', doomed.Calls));
 
@@ -104,5 +126,27 @@ public sealed class FrameOrderTests
             yield return null;
             calls.Add("routine");
         }
+    }
+
+    // An animator whose clip raises an event every frame of 0.02 s, and a trigger sphere.
+    private static SystemProbe AnimatedTriggerProbe(World world)
+    {
+        var model = new GameObject(world, "model");
+        var probe = model.AddComponent<SystemProbe>();
+        var beat = new AnimationClip("Beat", 0.02f, isLooping: true).Event(0.01f, "Beat");
+        var controller = new AnimatorController("Probe");
+        controller.AddLayer("Base").AddState("Beat", beat);
+        model.AddComponent<Animator>().Controller = controller;
+        model.AddComponent<SphereCollider>().IsTrigger = true;
+        return probe;
+    }
+
+    // A kinematic body over the probe's trigger: they meet in the next physics step.
+    private static void PhysicsTouch(World world)
+    {
+        var visitor = new GameObject(world, "visitor", active: false);
+        visitor.AddComponent<Rigidbody>().IsKinematic = true;
+        visitor.AddComponent<SphereCollider>();
+        visitor.SetActive(true);
     }
 }

@@ -55,6 +55,11 @@ public sealed class LogTests
     [InlineData("<color=green>ok</color> and <b>bold</b>", false, "ok and bold")]
     [InlineData("<color=red>bad</color>", true, "\u001b[31mbad\u001b[0m")]
     [InlineData("a < b and c > d", false, "a < b and c > d")]
+    [InlineData("<color=lime>up</color> <color=orange>warm</color> <color=aqua>x</color><color=CYAN>y</color>", true, "\u001b[92mup\u001b[0m \u001b[38;5;208mwarm\u001b[0m \u001b[36mx\u001b[0m\u001b[36my\u001b[0m")]
+    [InlineData("<color=#FF8000>hex</color>", true, "\u001b[38;2;255;128;0mhex\u001b[0m")]
+    [InlineData("<color=red>a<color=green>b</color>c</color>", true, "\u001b[31ma\u001b[32mb\u001b[0m\u001b[31mc\u001b[0m")]
+    [InlineData("<color=nope>as written</color> <size=20>big</size>", false, "<color=nope>as written big")]
+    [InlineData("<color=yellow>open to the end", true, "\u001b[33mopen to the end\u001b[0m")]
     public void The_console_shows_colour_tags_as_terminal_colours_or_strips_them(string message, bool terminal, string expected)
     {
         var writer = new StringWriter();

@@ -1,5 +1,7 @@
+using System.Text;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Preferences;
+using Quorvel.Engine.Tests.Storage;
 
 namespace Quorvel.Engine.Tests;
 
@@ -52,16 +54,43 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(7, Open().GetInt("level"));
     }
 
-    [Fact]
-    public void A_damaged_file_is_kept_aside_and_the_defaults_apply()
+    public static TheoryData<string, bool> Damage()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var kind in FileDamage.Kinds.Append("[\"an array\"]").Append("{ \"a\": 1 } { \"b\": 2 }"))
+        {
+            cases.Add(kind, true);
+            cases.Add(kind, false);
+        }
+
+        return cases;
+    }
+
+    /// <summary>A damaged file never stops the start: the previous file (or the defaults) apply, the damage is kept aside and the file is written anew.</summary>
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_gives_the_previous_one_or_the_defaults_and_is_written_anew(string damage, bool withBackup)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(FilePath, "not json at all");
+        var good = Encoding.UTF8.GetBytes("{ \"level\": 5 }");
+        var damaged = FileDamage.Make(damage, FilePath, good);
+        if (withBackup)
+        {
+            File.WriteAllBytes(FilePath + ".bak", Encoding.UTF8.GetBytes("{ \"level\": 4 }"));
+        }
 
         var store = Open();
-        Assert.False(store.HasKey("level"));
-        Assert.Equal("not json at all", File.ReadAllText(FilePath + ".corrupt"));
-        Assert.Contains(memory.Entries, e => e.Level == LogLevel.Error);
+
+        Assert.Equal(withBackup ? 4 : -1, store.GetInt("level", -1));
+        Assert.Single(memory.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("\"prefs.json\" ", StringComparison.Ordinal));
+        if (FileDamage.KeepsBytes(damage))
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(FilePath + ".corrupt"));
+        }
+
+        store.FlushIfChanged();
+        Assert.Equal(withBackup ? 4 : -1, Open().GetInt("level", -1));
+        Assert.Equal(withBackup, File.Exists(FilePath + ".bak") && File.ReadAllText(FilePath + ".bak").Contains("4", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -26,7 +26,7 @@ internal static class SandboxScene
         var fightData = world.Resources.Load<FightData>("Settings/" + nameof(FightData)) ?? new FightData();
         var movementData = world.Resources.Load<MovementData>("Settings/" + nameof(MovementData)) ?? new MovementData();
         FighterFactory.RegisterTemplates(world);
-        FighterLayers.Apply(world.GetPhysics().Layers);
+        FighterLayers.Apply(world.Systems.Physics.Layers);
 
         var camera = new GameObject(world, "Main Camera");
         var lens = camera.AddComponent<Camera>();

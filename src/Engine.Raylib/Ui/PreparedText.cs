@@ -1,17 +1,19 @@
 using System.Text;
 using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.UI;
 
 namespace Quorvel.Engine.Raylib.Ui;
 
 /// <summary>
-/// A label's text made ready for raylib: split into coloured runs, each run's zero-terminated
-/// UTF-8 bytes and measured width, and the width of each line. It is kept while the label's
-/// content, base colour and size stay the same, so a steady label is neither parsed, encoded nor
-/// measured again.
+/// A label's text made ready for raylib: the engine's styled runs (<see cref="RichTextMarkup"/>)
+/// split at line breaks, each piece's zero-terminated UTF-8 bytes and measured width, and the
+/// width of each line. It is kept while the label's content, base colour and size stay the same,
+/// so a steady label is neither parsed, encoded nor measured again.
 /// </summary>
 internal sealed class PreparedText
 {
-    private readonly List<TextRun> runs = [];
+    private readonly List<TextRun> parsed = [];
+    private readonly List<LineRun> runs = [];
     private readonly List<Color> colourStack = [];
     private readonly List<float> sizeStack = [];
     private readonly List<int> byteStarts = [];
@@ -28,7 +30,7 @@ internal sealed class PreparedText
     /// <summary>Measures a zero-terminated UTF-8 run at a size and glyph spacing: its width in pixels.</summary>
     public delegate float MeasureRun(ReadOnlySpan<byte> zeroTerminated, float size, float spacing);
 
-    public IReadOnlyList<TextRun> Runs => runs;
+    public IReadOnlyList<LineRun> Runs => runs;
 
     public int LineCount { get; private set; }
 
@@ -67,7 +69,18 @@ internal sealed class PreparedText
         spacing = glyphSpacing;
         richText = rich;
         unitPixels = pixelsPerUnit;
-        LineCount = RichTextParser.Parse(text, colour, runs, colourStack, rich, textSize, pixelsPerUnit, sizeStack);
+        if (rich)
+        {
+            // Sizes in tags are canvas units; the label's own size is given in pixels.
+            RichTextMarkup.Parse(text, textSize / pixelsPerUnit, parsed, colourStack, sizeStack);
+        }
+        else
+        {
+            parsed.Clear();
+            parsed.Add(new TextRun(text, 0, text.Length, null, false, false, null));
+        }
+
+        LineCount = SplitLines(colour, textSize, pixelsPerUnit);
         Encode(text);
 
         runWidths.Clear();
@@ -89,6 +102,38 @@ internal sealed class PreparedText
         }
 
         return true;
+    }
+
+    private int SplitLines(Color colour, float textSize, float pixelsPerUnit)
+    {
+        runs.Clear();
+        var line = 0;
+        foreach (var run in parsed)
+        {
+            var runColour = run.Color ?? colour;
+            var runSize = run.Size is { } units ? units * pixelsPerUnit : textSize;
+            var start = run.Start;
+            var end = run.Start + run.Length;
+            while (start <= end)
+            {
+                var lineEnd = run.Source.IndexOf('\n', start, end - start);
+                var pieceEnd = lineEnd < 0 ? end : lineEnd;
+                if (pieceEnd > start)
+                {
+                    runs.Add(new LineRun(line, start, pieceEnd - start, runColour, runSize, run.Bold, run.Italic));
+                }
+
+                if (lineEnd < 0)
+                {
+                    break;
+                }
+
+                line++;
+                start = lineEnd + 1;
+            }
+        }
+
+        return line + 1;
     }
 
     private void Encode(string text)

@@ -1,30 +1,19 @@
 namespace Quorvel.Engine.Animation;
 
-/// <summary>Advances the enabled animators of a world once a frame, on game time, in the order they were enabled.</summary>
+/// <summary>
+/// Advances the enabled animators of a world once a frame, on game time, in the order they were
+/// enabled. One per world: <see cref="WorldSystems.Animation"/>.
+/// </summary>
 public sealed class AnimationSystem : IFrameSystem
 {
     private readonly List<Animator> animators = [];
     private readonly List<Animator> running = [];
 
-    private AnimationSystem()
+    internal AnimationSystem()
     {
     }
 
     public int Count => animators.Count;
-
-    /// <summary>The animation system of <paramref name="world"/>, added to its frame on first use.</summary>
-    public static AnimationSystem Of(World world)
-    {
-        var existing = world.GetSystem<AnimationSystem>();
-        if (existing is not null)
-        {
-            return existing;
-        }
-
-        var created = new AnimationSystem();
-        world.AddSystem(FramePhase.Animate, created);
-        return created;
-    }
 
     public void Run(World world)
     {

@@ -184,7 +184,7 @@ public sealed class Animator : Component
 
     protected override void OnEnable()
     {
-        system = AnimationSystem.Of(World);
+        system = World.Systems.Animation;
         system.Add(this);
     }
 

@@ -30,6 +30,7 @@ public sealed class DiContainer : IDisposable
         if (world is not null)
         {
             Bind<World>().FromInstance(world);
+            world.Systems.BindTo(this);
         }
 
         Bind<ILog>().FromInstance(Log);

@@ -144,7 +144,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
     public void Dispose()
     {
         Disable();
-        InputSystem.For(World).Forget(this);
+        World.Systems.Input.Forget(this);
     }
 
     public IEnumerator<InputAction> GetEnumerator()
@@ -182,8 +182,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
 
     internal void EnableAction(InputAction action)
     {
-        var system = InputSystem.For(World);
-        system.Track(this);
+        World.Systems.Input.Track(this);
         action.SetEnabled(true, World.Input, World.Time.UnscaledTime);
     }
 

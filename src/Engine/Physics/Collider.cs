@@ -98,7 +98,7 @@ public abstract class Collider : Component
     // A trigger moves to its new layer's tree at once, so queries see it there before the next step.
     internal override void ObjectLayerChanged() => Physics?.LayerChanged(this);
 
-    protected override void OnEnable() => PhysicsWorld.Of(World).AddCollider(this);
+    protected override void OnEnable() => World.Systems.Physics.AddCollider(this);
 
     protected override void OnDisable() => Physics?.RemoveCollider(this);
 }

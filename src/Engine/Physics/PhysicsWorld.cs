@@ -11,7 +11,7 @@ namespace Quorvel.Engine.Physics;
 /// physics-step callbacks. A step moves bodies to where their objects were put, integrates one
 /// fixed step single-threaded, moves the objects of dynamic bodies to their bodies, then raises
 /// the trigger and collision callbacks of that step. Also answers ray casts and overlap queries.
-/// Main thread only.
+/// One per world (<see cref="WorldSystems.Physics"/>). Main thread only.
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameSystem
 {
@@ -48,8 +48,6 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     private readonly DynamicTree.RayCastFilterPre rayFilter;
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, PhysicsWorld> Worlds = new();
-
     private int solidLayers;
 
     private int triggerLayers;
@@ -66,7 +64,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     private int matrixVersion;
 
-    private PhysicsWorld(World world)
+    internal PhysicsWorld(World world)
     {
         this.world = world;
         jitter = new Jitter2.World
@@ -95,25 +93,18 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     public int BodyCount => bodies.Count;
 
-    /// <summary>The physics of <paramref name="world"/>, set up and added to its frame on first use.</summary>
-    public static PhysicsWorld Of(World world)
-    {
-        if (Worlds.TryGetValue(world, out var existing))
-        {
-            return existing;
-        }
-
-        var created = new PhysicsWorld(world);
-        world.AddSystem(FramePhase.PhysicsStep, created);
-        Worlds.Add(world, created);
-        return created;
-    }
-
     void IFrameSystem.Run(World frameWorld) => Step(FrameTime.FixedDeltaTime);
 
     /// <summary>One physics step of <paramref name="seconds"/>; the frame loop calls it with the fixed step.</summary>
     public void Step(float seconds)
     {
+        if (IsEmpty)
+        {
+            // Nothing to move and nothing left to report: a world without physics pays nothing.
+            StepCount++;
+            return;
+        }
+
         if (matrixVersion != Layers.Version)
         {
             matrixVersion = Layers.Version;
@@ -129,6 +120,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
         RaiseCollisionEvents();
         RaiseTriggerEvents();
     }
+
+    private bool IsEmpty => bodies.Count == 0 && staticColliders.Count == 0 && triggers.Count == 0
+        && collisionEvents.Count == 0 && contacts.Count == 0 && currentPairs.Count == 0 && previousPairs.Count == 0;
 
     internal static JSymmetricMatrix InertiaOf(Rigidbody rigidbody)
     {

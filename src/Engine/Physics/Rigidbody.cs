@@ -226,7 +226,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    protected override void OnEnable() => PhysicsWorld.Of(World).AddBody(this);
+    protected override void OnEnable() => World.Systems.Physics.AddBody(this);
 
     protected override void OnDisable() => Physics?.RemoveBody(this);
 

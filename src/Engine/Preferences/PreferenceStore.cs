@@ -3,21 +3,29 @@ using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 
 namespace Quorvel.Engine.Preferences;
 
 /// <summary>
 /// Small key-value settings that survive a restart, kept as a JSON object in one file of the
 /// data folder. Changes are written at the end of the frame in which they were made (and when the
-/// world is disposed) through a temporary file and a rename, so the file on disk is always
-/// either the old or the new whole document. Reading a value of another type than the stored
-/// one gives the default, as does a missing key or a whole number out of the int range.
+/// world is disposed) through a <see cref="CrashSafeFile"/>, so the file on disk is always either
+/// the old or the new whole document, with the previous one kept as ".bak". A start reads the best
+/// complete copy; when the file was damaged (or only a copy was left) the store is written anew at
+/// the first flush. Reading a value of another type than the stored one gives the default, as does
+/// a missing key or a whole number out of the int range.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>The largest preferences file read; a larger one counts as damaged.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    private static readonly UTF8Encoding FileEncoding = new(encoderShouldEmitUTF8Identifier: false);
     private readonly string path;
+    private readonly CrashSafeFile file;
     private readonly ILog log;
     private readonly object gate = new();
     private JObject values;
@@ -34,6 +42,7 @@ public sealed class PreferenceStore
     {
         this.path = path;
         this.log = log;
+        file = new CrashSafeFile(path, log, MaxFileBytes, static bytes => TryParse(bytes) is not null);
         values = Load();
     }
 
@@ -127,21 +136,7 @@ public sealed class PreferenceStore
 
         try
         {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            var temporary = path + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = new UTF8Encoding(false).GetBytes(text);
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            file.Write(FileEncoding.GetBytes(text));
             if (failures > 0)
             {
                 log.Info($"Preferences written to {path} again");
@@ -171,61 +166,36 @@ public sealed class PreferenceStore
         }
     }
 
-    private JObject Load()
+    /// <summary>The document of a preferences file, or null for anything a damaged file can hold; never throws.</summary>
+    public static JObject? TryParse(byte[] bytes)
     {
-        var temporary = path + ".tmp";
-        if (TryRead(path, out var document))
-        {
-            return document;
-        }
-
-        // A write that stopped after the temporary file was complete but before the rename.
-        if (!File.Exists(path) && TryRead(temporary, out document))
-        {
-            log.Warning($"Preferences recovered from {temporary}");
-            return document;
-        }
-
-        if (File.Exists(path))
-        {
-            var aside = path + ".corrupt";
-            try
-            {
-                File.Copy(path, aside, overwrite: true);
-            }
-            catch (IOException)
-            {
-            }
-
-            log.Error($"Preferences in {path} couldn't be read; a copy was kept as {aside} and the defaults are used");
-        }
-
-        return [];
-    }
-
-    private static bool TryRead(string file, out JObject document)
-    {
-        document = [];
-        if (!File.Exists(file))
-        {
-            return false;
-        }
-
         try
         {
-            var text = File.ReadAllText(file, Encoding.UTF8);
+            var text = FileEncoding.GetString(bytes).TrimStart('\uFEFF');
             using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Double };
-            if (JToken.ReadFrom(reader) is JObject parsed)
+            var document = JToken.ReadFrom(reader) as JObject;
+            while (document is not null && reader.Read())
             {
-                document = parsed;
-                return true;
+                if (reader.TokenType != JsonToken.Comment)
+                {
+                    return null;
+                }
             }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidCastException)
-        {
-        }
 
-        return false;
+            return document;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
+        {
+            return null;
+        }
+    }
+
+    private JObject Load()
+    {
+        var reading = file.Load();
+        // A damaged file, or a copy read in its place: write the store anew at the first flush.
+        changed = reading.Copy is FileCopy.Temporary or FileCopy.Backup || reading.MainIsDamaged;
+        return reading.Bytes is { } bytes ? TryParse(bytes) ?? [] : [];
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"Preferences at {path}");

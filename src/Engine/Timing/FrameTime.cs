@@ -54,7 +54,12 @@ public sealed class FrameTime
         }
     }
 
-    internal void BeginFrame(double realDeltaSeconds)
+    /// <summary>
+    /// Starts a frame of <paramref name="realDeltaSeconds"/> real time. A <paramref name="paused"/>
+    /// frame has no scaled time, unless it is a <paramref name="singleStep"/>: then it has exactly
+    /// one fixed step of it.
+    /// </summary>
+    internal void BeginFrame(double realDeltaSeconds, bool paused, bool singleStep)
     {
         if (realDeltaSeconds < 0 || double.IsNaN(realDeltaSeconds))
         {
@@ -64,7 +69,9 @@ public sealed class FrameTime
         FrameCount++;
         UnscaledDeltaTime = (float)realDeltaSeconds;
         UnscaledTime += realDeltaSeconds;
-        FrameDeltaTime = (float)Math.Min(realDeltaSeconds, MaximumDeltaTime) * timeScale;
+        FrameDeltaTime = !paused ? (float)Math.Min(realDeltaSeconds, MaximumDeltaTime) * timeScale
+            : singleStep ? FixedDeltaTime
+            : 0f;
         Time += FrameDeltaTime;
     }
 

@@ -1,20 +1,18 @@
-using System.Runtime.CompilerServices;
-
 namespace Quorvel.Engine.Tweening;
 
 /// <summary>
 /// Advances a world's tweens in the frame's animation stage: game-time tweens by the scaled
 /// frame time, real-time ones by the real frame time. A tween made during a frame first moves
-/// in the next frame, so it ends in the same frame as a timer of the same length started with it. One per world (<see cref="For"/>); a steady frame allocates nothing.
+/// in the next frame, so it ends in the same frame as a timer of the same length started with it.
+/// One per world (<see cref="WorldSystems.Tweens"/>); a steady frame allocates nothing.
 /// </summary>
 public sealed class TweenRunner : IFrameSystem
 {
-    private static readonly ConditionalWeakTable<World, TweenRunner> Runners = [];
     private readonly World world;
     private readonly List<Tween> active = [];
     private readonly List<Tween> pending = [];
 
-    private TweenRunner(World world)
+    internal TweenRunner(World world)
     {
         this.world = world;
     }
@@ -37,20 +35,6 @@ public sealed class TweenRunner : IFrameSystem
 
             return count;
         }
-    }
-
-    /// <summary>The world's runner, added to its animation stage on first use.</summary>
-    public static TweenRunner For(World world)
-    {
-        if (Runners.TryGetValue(world, out var runner))
-        {
-            return runner;
-        }
-
-        runner = new TweenRunner(world);
-        Runners.Add(world, runner);
-        world.AddSystem(FramePhase.Animate, runner);
-        return runner;
     }
 
     /// <summary>Kills every live tween whose target is <paramref name="target"/>; with <paramref name="complete"/> they jump to their end first. Returns how many.</summary>

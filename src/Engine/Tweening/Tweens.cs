@@ -25,7 +25,7 @@ public static class Tweens
     public static Tweener<T> To<T>(World world, Func<T> getter, Action<T> setter, T end, float duration, Interpolator<T> interpolator)
     {
         var tween = new Tweener<T>(getter, setter, end, duration, interpolator);
-        TweenRunner.For(world).Add(tween);
+        world.Systems.Tweens.Add(tween);
         return tween;
     }
 
@@ -34,7 +34,7 @@ public static class Tweens
     {
         var tween = new DelayedCall(seconds) { IsRealTime = realTime };
         tween.OnComplete(callback);
-        TweenRunner.For(world).Add(tween);
+        world.Systems.Tweens.Add(tween);
         return tween;
     }
 
@@ -42,12 +42,12 @@ public static class Tweens
     public static Sequence Sequence(World world)
     {
         var sequence = new Sequence();
-        TweenRunner.For(world).Add(sequence);
+        world.Systems.Tweens.Add(sequence);
         return sequence;
     }
 
     /// <summary>Kills the tweens of <paramref name="target"/>, completing them first when asked; returns how many.</summary>
-    public static int Kill(World world, object target, bool complete = false) => TweenRunner.For(world).Kill(target, complete);
+    public static int Kill(World world, object target, bool complete = false) => world.Systems.Tweens.Kill(target, complete);
 
-    public static bool IsTweening(World world, object target) => TweenRunner.For(world).IsTweening(target);
+    public static bool IsTweening(World world, object target) => world.Systems.Tweens.IsTweening(target);
 }

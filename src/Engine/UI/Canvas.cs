@@ -8,8 +8,8 @@ namespace Quorvel.Engine.UI;
 /// A screen-space canvas: the root of a UI tree, drawn over the 3D view in <see cref="SortOrder"/>.
 /// Its units are scaled from <see cref="ReferenceResolution"/> to the screen, matching width and
 /// height by <see cref="MatchWidthOrHeight"/> (0: width, 1: height), so a layout made for the
-/// reference size looks the same on any window. The first canvas of a world sets up its
-/// <see cref="EventSystem"/>, so the pointer reaches the UI without further set-up.
+/// reference size looks the same on any window. The world's <see cref="EventSystem"/> sends the
+/// pointer to every enabled canvas.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -60,7 +60,6 @@ public sealed class Canvas : Component
     protected override void Awake()
     {
         GameObject.GetOrAddComponent<RectTransform>();
-        EventSystem.For(World);
     }
 
     protected override void OnEnable() => World.Rendering.AddCanvas(this);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Quorvel.Engine.Objects;
 
 namespace Quorvel.Engine.UI;
@@ -11,22 +10,18 @@ namespace Quorvel.Engine.UI;
 /// cover, skipping inactive elements, graphics under a canvas group that lets the pointer
 /// through, and anything outside a <see cref="RectMask"/> above it. Each event goes to the
 /// nearest object at or above the hit element that handles it. A click is a press and release
-/// over the same handler, unless a drag taken by another element came between. One per world
-/// (<see cref="For"/>), made by the first canvas.
+/// over the same handler, unless a drag taken by another element came between. One per world:
+/// <see cref="WorldSystems.UiEvents"/>.
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
-    /// <summary>Order in the input stage: after the backend and the input actions.</summary>
-    public const int InputOrder = 200;
-
-    private static readonly ConditionalWeakTable<World, EventSystem> Systems = [];
     private readonly World world;
     private readonly PointerEventData data = new();
     private GameObject? hoverTarget;
     private Vector2 lastPosition;
     private bool pressing;
 
-    private EventSystem(World world)
+    internal EventSystem(World world)
     {
         this.world = world;
         world.Application.FocusChanged += focused =>
@@ -49,20 +44,6 @@ public sealed class EventSystem : IFrameSystem
 
     /// <summary>Whether the pointer was over a UI element that takes raycasts in the last frame.</summary>
     public bool IsPointerOverUi => data.Hovered is not null;
-
-    /// <summary>The world's event system, added to its input stage on first use.</summary>
-    public static EventSystem For(World world)
-    {
-        if (Systems.TryGetValue(world, out var system))
-        {
-            return system;
-        }
-
-        system = new EventSystem(world);
-        Systems.Add(world, system);
-        world.AddSystem(FramePhase.Input, system, InputOrder);
-        return system;
-    }
 
     /// <summary>Gives the focus to <paramref name="gameObject"/> (null: to nothing).</summary>
     public void SetSelected(GameObject? gameObject) => Selected = gameObject;

@@ -45,7 +45,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
 
         IsFocused = true;
-        EventSystem.For(World).SetSelected(GameObject);
+        World.Systems.UiEvents.SetSelected(GameObject);
     }
 
     /// <summary>Ends editing and raises <see cref="OnEndEdit"/> when it was editing.</summary>
@@ -57,7 +57,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
 
         IsFocused = false;
-        var events = EventSystem.For(World);
+        var events = World.Systems.UiEvents;
         if (ReferenceEquals(events.Selected, GameObject))
         {
             events.SetSelected(null);
@@ -77,7 +77,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
             return;
         }
 
-        if (!ReferenceEquals(EventSystem.For(World).Selected, GameObject) || !IsInteractable())
+        if (!ReferenceEquals(World.Systems.UiEvents.Selected, GameObject) || !IsInteractable())
         {
             DeactivateInputField();
             return;

@@ -1,13 +1,13 @@
-using System.Globalization;
+using System.Text;
+using Quorvel.Engine.Markup;
 using Quorvel.Engine.Mathematics;
 
 namespace Quorvel.Engine.UI;
 
 /// <summary>
-/// Reads the rich-text tags of labels: "&lt;color=red&gt;" or "&lt;color=#RRGGBB[AA]&gt;" with
-/// "&lt;/color&gt;", "&lt;b&gt;", "&lt;i&gt;" and "&lt;size=N&gt;" (N in canvas units, or a percentage
-/// of the label's size) with their closing tags. Tags nest; anything that is not one of them is
-/// kept as text, and an unclosed tag simply runs to the end.
+/// Splits a label's rich text into styled runs, with the tags <see cref="RichTextReader"/> reads:
+/// colour, size (canvas units, or a percentage of the label's size), bold and italic. Tags nest;
+/// a closing tag with nothing open is dropped, and an unclosed tag runs to the end.
 /// </summary>
 public static class RichTextMarkup
 {
@@ -15,70 +15,65 @@ public static class RichTextMarkup
     public static List<TextRun> Parse(string text, float baseSize)
     {
         var runs = new List<TextRun>();
-        var colours = new Stack<Color>();
-        var sizes = new Stack<float>();
-        var bold = 0;
-        var italic = 0;
-        var start = 0;
-        var i = 0;
-        while (i < text.Length)
-        {
-            if (text[i] != '<')
-            {
-                i++;
-                continue;
-            }
-
-            var end = text.IndexOf('>', i + 1);
-            if (end < 0)
-            {
-                break;
-            }
-
-            if (!TryRead(text.AsSpan(i + 1, end - i - 1), baseSize, out var tag))
-            {
-                i++;
-                continue;
-            }
-
-            Flush(runs, text, start, i, colours, sizes, bold, italic);
-            switch (tag.Kind)
-            {
-                case TagKind.Color:
-                    colours.Push(tag.Color);
-                    break;
-                case TagKind.EndColor:
-                    colours.TryPop(out _);
-                    break;
-                case TagKind.Size:
-                    sizes.Push(tag.Size);
-                    break;
-                case TagKind.EndSize:
-                    sizes.TryPop(out _);
-                    break;
-                case TagKind.Bold:
-                    bold++;
-                    break;
-                case TagKind.EndBold:
-                    bold = Math.Max(0, bold - 1);
-                    break;
-                case TagKind.Italic:
-                    italic++;
-                    break;
-                case TagKind.EndItalic:
-                    italic = Math.Max(0, italic - 1);
-                    break;
-            }
-
-            i = end + 1;
-            start = i;
-        }
-
-        Flush(runs, text, start, text.Length, colours, sizes, bold, italic);
+        Parse(text, baseSize, runs, [], []);
         return runs;
     }
 
-    /// <summary>The text without any of the tags that <see cref="Parse"/> understands.</summary>
+    /// <summary>
+    /// Fills <paramref name="runs"/> (cleared first) as <see cref="Parse(string, float)"/> does,
+    /// using the two stacks (cleared first) as scratch: allocates nothing once the lists have grown.
+    /// </summary>
+    public static void Parse(string text, float baseSize, List<TextRun> runs, List<Color> colours, List<float> sizes)
+    {
+        runs.Clear();
+        colours.Clear();
+        sizes.Clear();
+        var bold = 0;
+        var italic = 0;
+        var reader = new RichTextReader(text);
+        while (reader.Read(out var token))
+        {
+            switch (token.Kind)
+            {
+                case RichTextTokenKind.Text:
+                    runs.Add(new TextRun(
+                        text,
+                        token.Start,
+                        token.Length,
+                        colours.Count > 0 ? colours[^1] : null,
+                        bold > 0,
+                        italic > 0,
+                        sizes.Count > 0 ? sizes[^1] : null));
+                    break;
+                case RichTextTokenKind.Color:
+                    colours.Add(token.Color);
+                    break;
+                case RichTextTokenKind.EndColor when colours.Count > 0:
+                    colours.RemoveAt(colours.Count - 1);
+                    break;
+                case RichTextTokenKind.Size:
+                    sizes.Add(token.SizeIsPercent ? baseSize * token.Size / 100f : token.Size);
+                    break;
+                case RichTextTokenKind.EndSize when sizes.Count > 0:
+                    sizes.RemoveAt(sizes.Count - 1);
+                    break;
+                case RichTextTokenKind.Bold:
+                    bold++;
+                    break;
+                case RichTextTokenKind.EndBold when bold > 0:
+                    bold--;
+                    break;
+                case RichTextTokenKind.Italic:
+                    italic++;
+                    break;
+                case RichTextTokenKind.EndItalic when italic > 0:
+                    italic--;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The text without any of its tags: what a reader sees.</summary>
     public static string Strip(string text)
     {
         if (text.IndexOf('<', StringComparison.Ordinal) < 0)
@@ -86,118 +81,16 @@ public static class RichTextMarkup
             return text;
         }
 
-        return string.Concat(Parse(text, 1f).Select(r => r.Text));
-    }
-
-    /// <summary>A colour name ("red", "cyan", ...) or "#RRGGBB[AA]".</summary>
-    public static bool TryParseColor(string value, out Color color)
-    {
-        value = value.Trim('"', '\'');
-        if (value.StartsWith('#'))
+        var plain = new StringBuilder(text.Length);
+        var reader = new RichTextReader(text);
+        while (reader.Read(out var token))
         {
-            try
+            if (token.Kind == RichTextTokenKind.Text)
             {
-                color = Color.FromHex(value);
-                return true;
-            }
-            catch (FormatException)
-            {
-                color = default;
-                return false;
+                plain.Append(text, token.Start, token.Length);
             }
         }
 
-        Color? named = value.ToLowerInvariant() switch
-        {
-            "red" => new Color(1f, 0f, 0f),
-            "green" => new Color(0f, 0.5f, 0f),
-            "lime" => new Color(0f, 1f, 0f),
-            "blue" => new Color(0f, 0f, 1f),
-            "yellow" => new Color(1f, 0.92f, 0.016f),
-            "cyan" or "aqua" => new Color(0f, 1f, 1f),
-            "magenta" => new Color(1f, 0f, 1f),
-            "white" => Color.White,
-            "black" => Color.Black,
-            "grey" or "gray" => new Color(0.5f, 0.5f, 0.5f),
-            "orange" => new Color(1f, 0.65f, 0f),
-            _ => null,
-        };
-        color = named ?? default;
-        return named is not null;
+        return plain.ToString();
     }
-
-    private static bool TryRead(ReadOnlySpan<char> tag, float baseSize, out Tag read)
-    {
-        read = default;
-        if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
-        {
-            if (!TryParseColor(tag[6..].ToString(), out var colour))
-            {
-                return false;
-            }
-
-            read = new Tag(TagKind.Color, colour, 0f);
-            return true;
-        }
-
-        if (tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase))
-        {
-            var value = tag[5..].ToString().Trim('"', '\'');
-            var percent = value.EndsWith('%');
-            if (!float.TryParse(percent ? value[..^1] : value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) || size <= 0)
-            {
-                return false;
-            }
-
-            read = new Tag(TagKind.Size, default, percent ? baseSize * size / 100f : size);
-            return true;
-        }
-
-        TagKind? kind = tag switch
-        {
-            _ when tag.Equals("/color", StringComparison.OrdinalIgnoreCase) => TagKind.EndColor,
-            _ when tag.Equals("/size", StringComparison.OrdinalIgnoreCase) => TagKind.EndSize,
-            "b" => TagKind.Bold,
-            "/b" => TagKind.EndBold,
-            "i" => TagKind.Italic,
-            "/i" => TagKind.EndItalic,
-            _ => null,
-        };
-        if (kind is null)
-        {
-            return false;
-        }
-
-        read = new Tag(kind.Value, default, 0f);
-        return true;
-    }
-
-    private static void Flush(List<TextRun> runs, string text, int start, int end, Stack<Color> colours, Stack<float> sizes, int bold, int italic)
-    {
-        if (end <= start)
-        {
-            return;
-        }
-
-        runs.Add(new TextRun(
-            text[start..end],
-            colours.Count > 0 ? colours.Peek() : null,
-            bold > 0,
-            italic > 0,
-            sizes.Count > 0 ? sizes.Peek() : null));
-    }
-
-    private enum TagKind
-    {
-        Color,
-        EndColor,
-        Size,
-        EndSize,
-        Bold,
-        EndBold,
-        Italic,
-        EndItalic,
-    }
-
-    private readonly record struct Tag(TagKind Kind, Color Color, float Size);
 }

@@ -50,7 +50,7 @@ public sealed class Text : Graphic
             if (runs is null || runsSize != FontSize)
             {
                 runsSize = FontSize;
-                runs = RichText ? RichTextMarkup.Parse(content, FontSize) : [new TextRun(content, null, false, false, null)];
+                runs = RichText ? RichTextMarkup.Parse(content, FontSize) : [new TextRun(content, 0, content.Length, null, false, false, null)];
             }
 
             return runs;

@@ -101,7 +101,7 @@ public sealed class BodyTests
         var previous = 0f;
         for (var step = 0; step < 30; step++)
         {
-            arena.World.GetPhysics().Step(0f);
+            arena.World.Systems.Physics.Step(0f);
             fighter.CharacterMovement.Move();
             var speed = body.Velocity.Z;
             Assert.Equal(0f, body.Velocity.Y);

@@ -49,7 +49,7 @@ public sealed class CombatTests
 
         Arena.Walk(attacker, Vector3.UnitX);
         arena.Until(() => victim.FighterState == FighterState.Damaged, 2, "the knock-down");
-        var hitStep = arena.World.GetPhysics().StepCount;
+        var hitStep = arena.World.Systems.Physics.StepCount;
 
         Assert.NotEmpty(fists);
         Assert.True(fists[0].Active, "the fists open at the punch event");
@@ -58,7 +58,7 @@ public sealed class CombatTests
         Assert.Equal(CharacterAnimation.ReceivedDamage, victim.CharacterAnimator.CurrentAnimation);
 
         // The blow is an acceleration of (400 forward, 200 up) for one 0.02 s step: 8 and 4 units a second.
-        arena.Until(() => arena.World.GetPhysics().StepCount > hitStep, 0.1, "the next physics step");
+        arena.Until(() => arena.World.Systems.Physics.StepCount > hitStep, 0.1, "the next physics step");
         var velocity = victim.GetComponent<Rigidbody>()!.Velocity;
         var forward = Vector3.Normalize(attacker.Model.Forward with { Y = 0f });
         var horizontal = velocity with { Y = 0f };

@@ -135,6 +135,38 @@ public sealed class GrabThrowTests
         Assert.Equal(5.0, arena.Now - hitAt, 0.02);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_throw_while_one_is_under_way_starts_nothing_and_a_hit_still_calls_the_throw_off(bool holderHit)
+    {
+        using var arena = new Arena();
+        var (holder, victim) = DownedInFront(arena);
+        arena.Until(() => TryGrab(holder), 2, "the grab");
+        arena.Until(() => victim.ReadyToBeThrowedBy, 1, "the attachment");
+        var started = 0;
+        var ended = new List<double>();
+        holder.ThrowStarted.Add(() => started++);
+        holder.ThrowEnded.Add(() => ended.Add(arena.Now));
+
+        var thrownAt = arena.Now;
+        Assert.True(holder.ThrowGrabbedFighter());
+        arena.Seconds(0.1);
+        Assert.False(holder.ThrowGrabbedFighter());
+        if (holderHit)
+        {
+            holder.ReceiveDamage(Vector3.UnitX, new DamageSettings(1f, 0f), null);
+        }
+
+        arena.Seconds(3);
+        Assert.Equal(1, started);
+        Assert.Equal(holderHit ? 0 : 1, ended.Count);
+        if (!holderHit)
+        {
+            Assert.Equal(1.5, ended[0] - thrownAt, 0.02);
+        }
+    }
+
     [Fact]
     public void A_held_fighter_that_dies_is_let_go_and_its_holder_scores()
     {

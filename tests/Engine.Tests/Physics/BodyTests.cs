@@ -27,7 +27,7 @@ public sealed class BodyTests
     public void Frozen_rotation_keeps_a_body_upright_and_releasing_it_lets_it_turn()
     {
         using var test = new TestWorld(0.02);
-        test.World.GetPhysics().Gravity = Vector3.Zero;
+        test.World.Systems.Physics.Gravity = Vector3.Zero;
         var body = PhysicsFixture.Capsule(test.World, "Body", Vector3.Zero);
 
         body.AngularVelocity = new Vector3(3f, 0f, 0f);
@@ -49,7 +49,7 @@ public sealed class BodyTests
     public void Forces_change_the_velocity_at_the_next_step(ForceMode mode, float amount, float expectedChange)
     {
         using var test = new TestWorld(0.02);
-        test.World.GetPhysics().Gravity = Vector3.Zero;
+        test.World.Systems.Physics.Gravity = Vector3.Zero;
         var body = PhysicsFixture.Capsule(test.World, "Body", Vector3.Zero);
         body.Mass = 4f;
         test.Frame();
@@ -80,7 +80,7 @@ public sealed class BodyTests
     public void A_constant_force_pushes_while_enabled()
     {
         using var test = new TestWorld(0.02);
-        test.World.GetPhysics().Gravity = Vector3.Zero;
+        test.World.Systems.Physics.Gravity = Vector3.Zero;
         var body = PhysicsFixture.Capsule(test.World, "Body", Vector3.Zero);
         var force = body.GameObject.AddComponent<ConstantForce>();
         force.Force = new Vector3(0f, 0f, 2f);
@@ -111,7 +111,7 @@ public sealed class BodyTests
     public void Layers_the_matrix_keeps_apart_pass_through_each_other()
     {
         using var test = new TestWorld(0.02);
-        var physics = test.World.GetPhysics();
+        var physics = test.World.Systems.Physics;
         physics.Layers.IgnoreLayerCollision(3, PhysicsFixture.FloorLayer);
         PhysicsFixture.Floor(test.World);
         var ghost = PhysicsFixture.Capsule(test.World, "Ghost", new Vector3(0f, 0.5f, 0f), layer: 3);

@@ -40,7 +40,7 @@ public sealed class QueryAndTriggerTests
     public void Triggers_inching_together_meet_when_their_shapes_do_and_a_new_layer_counts_at_once()
     {
         using var test = new TestWorld(0.02);
-        var physics = test.World.GetPhysics();
+        var physics = test.World.Systems.Physics;
         var mover = new GameObject(test.World, "Mover");
         mover.AddComponent<Rigidbody>().IsKinematic = true;
         var moving = PhysicsFixture.Child<SphereCollider>(mover, "Moving", Vector3.Zero, layer: 21);
@@ -76,7 +76,7 @@ public sealed class QueryAndTriggerTests
     public void Triggers_of_layers_the_matrix_keeps_apart_stay_silent()
     {
         using var test = new TestWorld(0.02);
-        test.World.GetPhysics().Layers.IgnoreLayerCollision(11, 9);
+        test.World.Systems.Physics.Layers.IgnoreLayerCollision(11, 9);
         var a = PhysicsFixture.Capsule(test.World, "A", Vector3.Zero, kinematic: true, layer: 11);
         a.GetComponent<CapsuleCollider>()!.IsTrigger = true;
         PhysicsFixture.Capsule(test.World, "B", new Vector3(0.5f, 0f, 0f), kinematic: true, layer: 9);
@@ -90,7 +90,7 @@ public sealed class QueryAndTriggerTests
     public void Ray_casts_hit_the_nearest_collider_of_the_mask_only()
     {
         using var test = new TestWorld(0.02);
-        var physics = test.World.GetPhysics();
+        var physics = test.World.Systems.Physics;
         PhysicsFixture.Floor(test.World, radius: 3f);
         var body = PhysicsFixture.Capsule(test.World, "Body", new Vector3(0f, 0f, 0f), kinematic: true);
         test.Frame();
@@ -114,7 +114,7 @@ public sealed class QueryAndTriggerTests
     public void Overlap_spheres_find_colliders_at_their_offsets_sizes_and_layers()
     {
         using var test = new TestWorld(0.02);
-        var physics = test.World.GetPhysics();
+        var physics = test.World.Systems.Physics;
         var root = new GameObject(test.World, "Root");
         root.Transform.Position = new Vector3(10f, 0f, 0f);
         root.Transform.Rotation = Mathematics.MathUtil.FromEuler(0f, 90f, 0f);
@@ -150,7 +150,7 @@ public sealed class QueryAndTriggerTests
     public void Colliders_follow_a_body_added_after_them_and_turn_static_when_it_goes()
     {
         using var test = new TestWorld(0.02);
-        var physics = test.World.GetPhysics();
+        var physics = test.World.Systems.Physics;
         physics.Gravity = Vector3.Zero;
         var root = new GameObject(test.World, "Root");
         var sphere = PhysicsFixture.Child<SphereCollider>(root, "Sphere", new Vector3(0f, 1f, 0f));

@@ -220,7 +220,7 @@ public sealed class TweenTests
         Assert.Equal(["x@2", "callback@5", "done@5"], log);
         Assert.Equal(1f, y, 4);
         Assert.False(sequence.IsActive);
-        Assert.Equal(0, TweenRunner.For(test.World).Count);
+        Assert.Equal(0, test.World.Systems.Tweens.Count);
     }
 
     private sealed class StartsBoth : Component

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine.Input;
+using Quorvel.Engine.Markup;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.UI;
@@ -72,10 +73,8 @@ public sealed class LayoutAndWidgetTests
         static string Name(Color? c) => c switch
         {
             null => "-",
-            { R: 1f, G: 0f, B: 0f } => "red",
-            { R: 0f, G: 1f, B: 1f } => "cyan",
             { R: 0f, G: 1f, B: 0f } => "#00FF00",
-            _ => c.ToString()!,
+            _ => RichTextColors.Names.FirstOrDefault(n => RichTextColors.TryParse(n, out var named) && named == c) ?? c.ToString()!,
         };
     }
 

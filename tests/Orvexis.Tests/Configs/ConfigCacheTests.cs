@@ -2,6 +2,7 @@ using System.Text;
 using Orvexis.Configs;
 using Orvexis.Configs.Cache;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Tests.Storage;
 
 namespace Orvexis.Tests.Configs;
 
@@ -76,32 +77,64 @@ public sealed class ConfigCacheTests : IDisposable
         Assert.Equal("{\"b\":2}", loaded.GetOrUpdateConfig("Interstitial", false));
     }
 
-    [Theory]
-    [InlineData("garbage", "good", "good")]
-    [InlineData("garbage", "garbage", null)]
-    [InlineData(null, "good", "good")]
-    [InlineData(null, null, null)]
-    public void An_unreadable_cache_file_is_logged_and_the_previous_one_or_nothing_is_used(string? main, string? backup, string? expected)
+    private const string Utf16Prefix = "utf16:";
+
+    public static TheoryData<string, bool> Damage()
     {
-        var good = new CacheSave();
-        good.Configs["k"] = new Config(new ConfigMeta(), "from backup");
-        void Write(string path, string? content)
+        var cases = new TheoryData<string, bool>();
+        foreach (var kind in FileDamage.Kinds.Append(Utf16("{\"configs\":{\"k\":{\"meta\":{\"priority\":\"high\"}}}}")).Append(Utf16("[]")))
         {
-            if (content is not null)
-            {
-                File.WriteAllBytes(path, content == "good" ? CacheSaver.Encode(good) : [0x7B, 0x00, 0xFF]);
-            }
+            cases.Add(kind, true);
+            cases.Add(kind, false);
         }
 
-        Write(CachePath, main);
-        Write(CachePath + ".bak", backup);
-        var cache = NewCache(new DictionaryProvider());
-
-        Assert.True(NewSaver(cache).Load().IsCompletedSuccessfully);
-
-        Assert.Equal(expected is null ? null : "from backup", cache.GetConfig("k", false)?.Value);
-        Assert.Equal(main is not null, memory.Contains($"Config cache {CachePath} couldn't be read", LogLevel.Error));
+        return cases;
     }
+
+    /// <summary>A damaged cache gives the previous file (or an empty cache), is kept aside, and the next save leaves the previous file as the backup.</summary>
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_cache_file_gives_the_previous_one_or_nothing_and_never_replaces_it(string damage, bool withBackup)
+    {
+        var current = new CacheSave();
+        current.Configs["k"] = new Config(new ConfigMeta(), "current");
+        var previous = new CacheSave();
+        previous.Configs["k"] = new Config(new ConfigMeta(), "previous");
+        Directory.CreateDirectory(dataPath);
+        byte[] damaged;
+        if (damage.StartsWith(Utf16Prefix, StringComparison.Ordinal))
+        {
+            damaged = Encoding.Unicode.GetBytes(damage[Utf16Prefix.Length..]);
+            File.WriteAllBytes(CachePath, damaged);
+        }
+        else
+        {
+            damaged = FileDamage.Make(damage, CachePath, CacheSaver.Encode(current));
+        }
+
+        if (withBackup)
+        {
+            File.WriteAllBytes(CachePath + ".bak", CacheSaver.Encode(previous));
+        }
+
+        var cache = NewCache(new DictionaryProvider());
+        var saver = NewSaver(cache);
+        Assert.True(saver.Load().IsCompletedSuccessfully);
+
+        Assert.Equal(withBackup ? "previous" : null, cache.GetConfig("k", false)?.Value);
+        Assert.Single(memory.OfLevel(LogLevel.Warning), e => e.Message.StartsWith("\"cache.dat\" ", StringComparison.Ordinal));
+        if (FileDamage.KeepsBytes(damage))
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(CachePath + ".corrupt"));
+        }
+
+        Assert.True(saver.Save());
+        Assert.Equal(withBackup ? "previous" : null, CacheSaver.TryDecode(File.ReadAllBytes(CachePath))!.Configs.GetValueOrDefault("k")?.Value);
+        Assert.Equal(withBackup, File.Exists(CachePath + ".bak") && CacheSaver.Decode(File.ReadAllBytes(CachePath + ".bak")).Configs["k"].Value == "previous");
+    }
+
+    /// <summary>A shape of its own, written as the cache's UTF-16 text.</summary>
+    private static string Utf16(string text) => Utf16Prefix + text;
 
     [Fact]
     public void A_failed_write_is_logged_and_answered_false()

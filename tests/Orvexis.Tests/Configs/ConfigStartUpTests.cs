@@ -140,7 +140,7 @@ public sealed class ConfigStartUpTests : IDisposable
         var run = fixture.Start(Configurables);
         run.StartUp();
 
-        Assert.Contains($"Config cache {fixture.CachePath} couldn't be read", run.World.Messages(LogLevel.Error));
+        Assert.Contains("\"cache.dat\" is damaged and no complete copy of it is left: starting anew; the damaged file is kept as \"cache.dat.corrupt\"", run.World.Messages(LogLevel.Warning));
         Assert.Equal(["first"], run.Get<GameLevels>().LevelsOrder!.MainLevelsOrder);
         Assert.Equal(["interstitial", "levels_order", "level_"], CachedKeys());
     }

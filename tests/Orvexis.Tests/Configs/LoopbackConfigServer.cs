@@ -61,6 +61,9 @@ internal sealed class LoopbackConfigServer : IDisposable
     /// <summary>When set, fetch answers wait until <see cref="Release"/>.</summary>
     public bool HoldFetch { get; set; }
 
+    /// <summary>When set, every request is answered with a redirect (307) to this address.</summary>
+    public string? RedirectTo { get; set; }
+
     public ConcurrentQueue<Request> Requests { get; } = new();
 
     /// <summary>A port nothing listens on at the moment (taken and given back at once).</summary>
@@ -139,6 +142,12 @@ internal sealed class LoopbackConfigServer : IDisposable
             if (HoldFetch && request.Path.EndsWith(":fetch", StringComparison.Ordinal))
             {
                 await released.Task;
+            }
+
+            if (RedirectTo is not null)
+            {
+                (status, body) = (307, "{}");
+                context.Response.RedirectLocation = RedirectTo;
             }
 
             var bytes = Encoding.UTF8.GetBytes(body);

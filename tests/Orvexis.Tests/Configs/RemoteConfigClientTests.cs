@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Orvexis.Configs;
 using Orvexis.Configs.RemoteService;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Tests.Storage;
 
 namespace Orvexis.Tests.Configs;
 
@@ -77,6 +78,58 @@ public sealed class RemoteConfigClientTests : IDisposable
         var registrations = server.Requests.Where(r => r.Path.EndsWith("/installations", StringComparison.Ordinal)).Select(r => (string?)JObject.Parse(r.Body)["fid"]).ToList();
         Assert.Equal(2, registrations.Count);
         Assert.Equal(registrations[0], registrations[1]);
+    }
+
+    [Fact]
+    public async Task A_redirect_is_not_followed_so_the_key_never_reaches_another_address()
+    {
+        using var elsewhere = new LoopbackConfigServer();
+        server.RedirectTo = elsewhere.InstallationsAddress + $"projects/{LoopbackConfigServer.ProjectId}/installations";
+
+        await AssertFailsOver(server.Settings(), RemoteConfigErrorCode.HttpStatus);
+
+        Assert.Single(server.Requests);
+        Assert.Empty(elsewhere.Requests);
+        Assert.Contains(memory.Entries, e => e.Exception?.Message.Contains("answered 307", StringComparison.Ordinal) == true);
+    }
+
+    public static TheoryData<string, bool> StateDamage()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var kind in FileDamage.Kinds.Concat(["{\"Entries\":{\"$type\":{}}}", "{\"FetchTime\":\"2030-05-01T12:00:00+15:00\"}", "{\"Entries\":{\"a\":null}}"]))
+        {
+            cases.Add(kind, true);
+            cases.Add(kind, false);
+        }
+
+        return cases;
+    }
+
+    /// <summary>A damaged state never turns the service off: the previous state (or a new one) is used and the file is written anew.</summary>
+    [Theory]
+    [MemberData(nameof(StateDamage))]
+    public async Task A_damaged_state_file_gives_the_previous_installation_or_a_new_one_and_is_written_anew(string damage, bool withBackup)
+    {
+        var statePath = Path.Combine(dataPath, "remote_config.json");
+        var previous = new JObject { ["ProjectId"] = LoopbackConfigServer.ProjectId, ["AppId"] = LoopbackConfigServer.AppId, ["InstallationId"] = "dPreviousInstallation1" };
+        var damaged = FileDamage.Make(damage, statePath, System.Text.Encoding.UTF8.GetBytes(previous.ToString()));
+        if (withBackup)
+        {
+            File.WriteAllText(statePath + ".bak", previous.ToString());
+        }
+
+        server.Entries = new JObject { ["a"] = "remote" };
+        Assert.Equal("remote", await FetchOnce(new ManualClock()));
+
+        var fid = (string?)JObject.Parse(server.Requests.First().Body)["fid"];
+        Assert.Equal(withBackup, fid == "dPreviousInstallation1");
+        Assert.Single(memory.OfLevel(LogLevel.Warning), e => e.Message.StartsWith("\"remote_config.json\" ", StringComparison.Ordinal));
+        Assert.Equal(fid, (string?)JObject.Parse(File.ReadAllText(statePath))["InstallationId"]);
+        Assert.Equal(fid, (string?)JObject.Parse(File.ReadAllText(statePath + ".bak"))["InstallationId"]);
+        if (FileDamage.KeepsBytes(damage))
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(statePath + ".corrupt"));
+        }
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Newtonsoft.Json.Bson;
 using Newtonsoft.Json.Linq;
 using Orvexis.Saves;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Tests.Storage;
 
 namespace Orvexis.Tests.Saves;
 
@@ -49,6 +50,7 @@ public sealed class DamagedSaveTests
         { "huge binary length", Outcome.Corrupted, 1 },
         { "huge string length", Outcome.Corrupted, 1 },
         { "huge document length", Outcome.Corrupted, 1 },
+        { "old binary of 2 GB", Outcome.Corrupted, 1 },
     };
 
     [Theory]
@@ -93,6 +95,112 @@ public sealed class DamagedSaveTests
         }
     }
 
+    public static TheoryData<string, bool> DamageWithOrWithoutBackup()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var kind in FileDamage.Kinds.Concat(["old binary of 2 GB", "record of the wrong shape", "wrong key"]))
+        {
+            cases.Add(kind, true);
+            cases.Add(kind, false);
+        }
+
+        return cases;
+    }
+
+    /// <summary>
+    /// Damage found at start: a good ".bak" always wins over the bad "save.dat"; the bad file is kept
+    /// as "save.dat.corrupt" and never becomes the backup, so the progress survives the next saves.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(DamageWithOrWithoutBackup))]
+    public void A_good_backup_wins_over_a_damaged_save_and_survives_the_next_saves(string damage, bool withBackup)
+    {
+        using var host = new SaveTestHost();
+        var good = Seal(Document(7));
+        var damaged = damage switch
+        {
+            "old binary of 2 GB" or "record of the wrong shape" or "wrong key" => Build(damage),
+            _ => [],
+        };
+        if (damaged.Length > 0)
+        {
+            Directory.CreateDirectory(host.DataPath);
+            File.WriteAllBytes(host.SaveFile, damaged);
+        }
+        else
+        {
+            damaged = FileDamage.Make(damage, host.SaveFile, good);
+        }
+
+        var backup = Seal(Document(4));
+        if (withBackup)
+        {
+            File.WriteAllBytes(host.SaveFile + ".bak", backup);
+        }
+
+        var level = host.AddService(() => new LevelRecord { Level = 1 });
+        host.AddService<AdsRecord>();
+        host.Start();
+
+        Assert.Equal(withBackup ? 4 : 1, level.State!.Level);
+        if (FileDamage.KeepsBytes(damage))
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(host.SaveFile + LocalSaveWorker.UnusableSuffix));
+        }
+
+        level.Change(new LevelRecord { Level = 9 });
+        host.WaitForSaves();
+        level.Change(new LevelRecord { Level = 10 });
+        host.WaitForSaves();
+
+        var packer = (SavePacker)host.Resolve<ISavePacker>();
+        Assert.Equal(10, (int)packer.Unpack(File.ReadAllBytes(host.SaveFile))!["TestLevel"]!["Level"]!);
+        Assert.Equal(10, (int)packer.Unpack(File.ReadAllBytes(host.SaveFile + ".bak"))!["TestLevel"]!["Level"]!);
+        if (FileDamage.KeepsBytes(damage))
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(host.SaveFile + LocalSaveWorker.UnusableSuffix));
+        }
+    }
+
+    [Fact]
+    public void A_save_read_from_its_backup_stays_the_backup_until_a_new_save_replaces_the_damaged_file()
+    {
+        using var host = new SaveTestHost();
+        Directory.CreateDirectory(host.DataPath);
+        var backup = Seal(Document(4));
+        File.WriteAllBytes(host.SaveFile, Seal(Document(7))[..40]);
+        File.WriteAllBytes(host.SaveFile + ".bak", backup);
+        var level = host.AddService(() => new LevelRecord { Level = 1 });
+        host.AddService<AdsRecord>();
+        host.Start();
+
+        Assert.Contains("\"save.dat\" is damaged: read \"save.dat.bak\" instead; the damaged file is kept as \"save.dat.corrupt\"", host.Messages(LogLevel.Warning));
+        level.Change(new LevelRecord { Level = 5 });
+        host.WaitForSaves();
+
+        // The first write of a save replaces the damaged file, the second keeps the first as backup.
+        var packer = (SavePacker)host.Resolve<ISavePacker>();
+        Assert.Equal(5, (int)packer.Unpack(File.ReadAllBytes(host.SaveFile))!["TestLevel"]!["Level"]!);
+        Assert.Equal(5, (int)packer.Unpack(File.ReadAllBytes(host.SaveFile + ".bak"))!["TestLevel"]!["Level"]!);
+    }
+
+    /// <summary>Lengths inside the file are capped by the bytes present: the decoder never allocates by what a file claims.</summary>
+    [Theory]
+    [InlineData("old binary of 2 GB")]
+    [InlineData("huge binary length")]
+    [InlineData("huge string length")]
+    [InlineData("huge document length")]
+    public void A_hostile_length_is_refused_without_allocating_by_it(string damage)
+    {
+        var packer = new SavePacker(TestKeys.Settings, new Log());
+        var file = Build(damage);
+        Assert.False(packer.IsReadable(file));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(packer.IsReadable(file));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024 * 1024);
+    }
+
     [Fact]
     public void The_null_record_failure_names_the_record_type()
     {
@@ -133,6 +241,8 @@ public sealed class DamagedSaveTests
             "huge binary length" => TestKeys.Seal(Raw(0x05, "blob", [0xF0, 0xFF, 0xFF, 0x7F, 0x00])),
             "huge string length" => TestKeys.Seal(Raw(0x02, "name", [0xF0, 0xFF, 0xFF, 0x7F, (byte)'a', 0x00])),
             "huge document length" => TestKeys.Seal([0xFF, 0xFF, 0xFF, 0x7F, .. Bson(Document(7))[4..]]),
+            // A 96-byte file whose old-style binary claims an inner length of 2 GB.
+            "old binary of 2 GB" => TestKeys.Seal(Raw(0x05, "blob", [0x04, 0x00, 0x00, 0x00, 0x02, 0x00, 0x00, 0xFF, 0x7F])),
             _ => throw new ArgumentException(damage, nameof(damage)),
         };
     }

@@ -4,6 +4,7 @@ using Newtonsoft.Json.Bson;
 using Newtonsoft.Json.Linq;
 using Orvexis.Saves;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 
 namespace Orvexis.Tests.Saves;
 
@@ -182,7 +183,7 @@ public sealed class SaveFileTests : IDisposable
         var read = await new LocalSaveWorker(SaveFile, new Log(memory), packer.IsReadable).Read(null);
 
         Assert.Equal(expected, read is null ? null : (string?)packer.Unpack(read)!["from"]);
-        Assert.Equal(expected is not null, memory.Contains("is missing: the save is read from", LogLevel.Warning));
+        Assert.Equal(expected is not null, memory.Contains("\"save.dat\" is missing: read", LogLevel.Warning));
     }
 
     [Fact]

@@ -77,6 +77,48 @@ public sealed class SaveFileToolTests : IDisposable
         File.WriteAllBytes(SaveFile, new SavePacker(TestKeys.Other, new Log()).Pack(JObject.Parse("{ \"a\": 1 }")));
         Assert.Equal(SaveFileTool.BadInput, await new SaveFileTool(folder, TestKeys.Settings, new Log()).Dump(output, error));
         Assert.Contains("is not a save this build can read", error.ToString(), StringComparison.Ordinal);
+        // An old-style binary whose inner length claims 2 GB: refused like any damage.
+        File.WriteAllBytes(SaveFile, TestKeys.Seal([25, 0, 0, 0, 0x05, (byte)'b', 0, 4, 0, 0, 0, 0x02, 0x00, 0x00, 0xFF, 0x7F, 0, 0, 0, 0, 0, 0, 0, 0, 0]));
+        Assert.Equal(SaveFileTool.BadInput, await tool.Dump(output, error));
+        Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public async Task A_dump_reads_as_the_game_does_and_says_which_copy_it_shows()
+    {
+        var packer = new SavePacker(TestKeys.Settings, new Log());
+        File.WriteAllBytes(SaveFile, packer.Pack(JObject.Parse("{ \"from\": \"save\" }"))[..40]);
+        File.WriteAllBytes(SaveFile + ".bak", packer.Pack(JObject.Parse("{ \"from\": \"backup\" }")));
+        var before = Directory.GetFiles(folder).Order(StringComparer.Ordinal).ToList();
+
+        Assert.Equal(SaveFileTool.Success, await tool.Dump(output, error));
+
+        Assert.Equal("backup", (string?)JObject.Parse(output.ToString())["from"]);
+        Assert.Equal("note: \"save.dat\" is damaged: showing \"save.dat.bak\", the copy the game would read", error.ToString().Trim());
+        Assert.Equal(before, Directory.GetFiles(folder).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public async Task The_packer_refuses_what_its_reader_would_refuse_and_the_tool_refuses_huge_input()
+    {
+        // A member of type object holding bytes would be named with a type no read allows.
+        var pets = new SaveModel(new SerializationHeader(DateTime.UtcNow), [new PetsRecord { Extra = new byte[] { 1, 2, 3 } }]);
+        Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => new SaveParser().ToJson(pets));
+
+        File.WriteAllBytes(SaveFile, [1, 2, 3]);
+        var input = Path.Combine(folder, "input.json");
+        File.WriteAllText(input, $$"""{ "header": { "serializationVersion": {{Serialization.CurrentVersion}} }, "TestPets": { "Extra": { "a\u0000b": 1 } } }""");
+        Assert.Equal(SaveFileTool.BadInput, await tool.Pack(input, output, error));
+        Assert.Contains("can't be stored as a save", error.ToString(), StringComparison.Ordinal);
+
+        using (var huge = File.Create(input))
+        {
+            huge.SetLength(SaveFileTool.MaxDocumentBytes + 1);
+        }
+
+        Assert.Equal(SaveFileTool.BadInput, await tool.Pack(input, output, error));
+        Assert.Contains("more than the 16 MB a save document may have", error.ToString(), StringComparison.Ordinal);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(SaveFile));
         Assert.Empty(output.ToString());
     }
 

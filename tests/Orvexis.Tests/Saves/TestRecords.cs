@@ -73,6 +73,9 @@ internal sealed class PetsRecord : ISaveComponent
     public string? Nickname { get; set; }
 
     public string?[]? Tags { get; set; }
+
+    /// <summary>Holds anything: what it holds must read back.</summary>
+    public object? Extra { get; set; }
 }
 
 [SaveComponent("TestNotARecord")]

@@ -241,6 +241,29 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_window_whose_options_cannot_be_used_stays_out_of_sight_with_its_background_until_it_is_shown()
+    {
+        using var ui = new UiFixture();
+        ui.Template<NamedWindow>();
+        ui.Template<PlainWindow>();
+
+        var wrong = ui.Builder.CreateWindow<NamedWindow>(options: new OtherOptions(), withBackground: true);
+        var plain = ui.Builder.CreateWindowWithOptions<PlainWindow>(new OtherOptions());
+        var background = ui.Root.windowsParent!.GetChild(wrong.Transform.GetSiblingIndex() - 1).GameObject;
+        ui.Test.Frame();
+
+        Assert.False(wrong.GameObject.ActiveSelf);
+        Assert.False(plain.GameObject.ActiveSelf);
+        Assert.NotNull(background.GetComponent<UiBackground>());
+        Assert.False(background.ActiveSelf);
+
+        wrong.ShowWithOptions(new NamedWindow.Settings { Name = "Bo" });
+        Assert.True(wrong.GameObject.ActiveSelf);
+        Assert.True(background.ActiveSelf);
+        Assert.Equal(["Bo shown=True"], wrong.Prepared);
+    }
+
+    [Fact]
     public void The_same_info_pop_up_twice_leaves_one_and_it_closes_itself_on_real_time()
     {
         using var ui = new UiFixture(frameSeconds: 0.5);
@@ -292,6 +315,57 @@ public sealed class WindowTests
         var clouded = ui.Builder.CreateWindow<PlainWindow>();
         clouded.Close();
         Assert.Equal(["opened@7", "closed@7"], ui.Events.Where(e => e.StartsWith("opened", StringComparison.Ordinal) || e.StartsWith("closed", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    // Frames of 0.05 s: the slide lasts 4 frames, the bump's growth 4 and its fade-out 3.
+    [InlineData("slide", "hide@2 show@12")]
+    [InlineData("slide", "hide@2 show@3")]
+    [InlineData("slide", "hide@6 show@7")]
+    [InlineData("slide", "hide@6 show@16")]
+    [InlineData("bump", "hide@6 show@16")]
+    [InlineData("bump", "hide@6 show@7")]
+    [InlineData("bump", "hide@2 show@3")]
+    public void A_window_hidden_and_shown_again_at_any_point_of_its_fades_comes_back_whole(string fader, string requests)
+    {
+        using var ui = new UiFixture(frameSeconds: 0.05);
+        ui.Template<SlidingWindow>(root =>
+        {
+            if (fader == "slide")
+            {
+                UiFixture.Slide(root, 100);
+            }
+            else
+            {
+                root.AddComponent<BumpCrossFader>();
+            }
+        });
+        var window = ui.Builder.CreateWindow<SlidingWindow>();
+        var rect = window.GetComponent<RectTransform>()!;
+        var frame = 0;
+        foreach (var request in requests.Split(' '))
+        {
+            var at = int.Parse(request[(request.IndexOf('@', StringComparison.Ordinal) + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+            ui.Test.Frame(at - frame);
+            frame = at;
+            if (request.StartsWith("hide", StringComparison.Ordinal))
+            {
+                window.Hide();
+            }
+            else
+            {
+                window.Show();
+            }
+        }
+
+        ui.Test.Frame(20);
+
+        Assert.True(window.GameObject.ActiveSelf);
+        Assert.False(window.IsHidden);
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+        Assert.Equal(Vector3.One, window.Transform.LocalScale);
+        Assert.Equal(1f, window.GetComponent<CanvasGroup>()?.Alpha ?? 1f);
+        Assert.Equal("opened", ui.Events[^1][..ui.Events[^1].IndexOf('@', StringComparison.Ordinal)]);
     }
 
     [Fact]

@@ -135,7 +135,7 @@ public class BaseCharacterMovement
     public virtual bool CheckGround(Vector3 position)
     {
         var settings = MovementSettingsData;
-        var physics = rigidbody.World.GetPhysics();
+        var physics = rigidbody.World.Systems.Physics;
         if (physics.Raycast(position + (Vector3.UnitY * 0.5f), -Vector3.UnitY, out var hit, settings.maxDistanceToGround, LayerMask.Of(settings.groundLayer)))
         {
             OnGrounded.Raise(hit.Point);

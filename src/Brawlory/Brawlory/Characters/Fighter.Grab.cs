@@ -27,7 +27,7 @@ public partial class Fighter
     /// <summary>Grabs a knocked-down fighter within reach, chosen at random among them (called every frame while active).</summary>
     public virtual void CheckFightersToGrab()
     {
-        if (World.GetPhysics().OverlapSphere(Transform.Position, radiusToCheckFightersForGrabbing, grabCandidates, LayerMask.Of(grabbedLayer)) == 0)
+        if (World.Systems.Physics.OverlapSphere(Transform.Position, radiusToCheckFightersForGrabbing, grabCandidates, LayerMask.Of(grabbedLayer)) == 0)
         {
             return;
         }
@@ -78,10 +78,14 @@ public partial class Fighter
         CharacterAnimator.Grab();
     }
 
-    /// <summary>Throws the held fighter: it is released after <c>delayApplyThrow</c>, and the throw ends after <c>delayThrowEnded</c>. False when holding no one.</summary>
+    /// <summary>
+    /// Throws the held fighter: it is released after <c>delayApplyThrow</c>, and the throw ends
+    /// after <c>delayThrowEnded</c>. False when holding no one, or when a throw is already under
+    /// way (that throw goes on as it was).
+    /// </summary>
     public virtual bool ThrowGrabbedFighter()
     {
-        if (grabbedFighter is not { } held)
+        if (grabbedFighter is not { } held || delayedThrowEndedCall is not null)
         {
             return false;
         }

@@ -505,7 +505,7 @@ public partial class Fighter : BaseCharacter
     private void DetectNearest()
     {
         // The bodies on the fighter layer within the radius, less its own: is any left?
-        if (World.GetPhysics().CheckSphere(Transform.Position, checkingRadius, LayerMask.Of(fighterLayer), fighterBodyCollider?.Collider))
+        if (World.Systems.Physics.CheckSphere(Transform.Position, checkingRadius, LayerMask.Of(fighterLayer), fighterBodyCollider?.Collider))
         {
             StartFight();
         }

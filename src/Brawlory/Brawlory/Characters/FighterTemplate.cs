@@ -36,7 +36,7 @@ public static class FighterTemplate
 
     private static void Build(GameObject root, bool player)
     {
-        FighterLayers.Apply(root.World.GetPhysics().Layers);
+        FighterLayers.Apply(root.World.Systems.Physics.Layers);
         root.Layer = FighterLayers.Root;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1f;

@@ -3,13 +3,15 @@ using System.Buffers.Binary;
 namespace Orvexis.Saves;
 
 /// <summary>
-/// Checks the structure of a BSON document before it is decoded: every length field must fit in
-/// the bytes around it, documents nest no deeper than a limit and only known element types
+/// Checks the structure of a BSON document before it is decoded: every length field (the inner
+/// length of an old-style binary too) must fit in the bytes around it, documents nest no deeper than a limit and only known element types
 /// occur. A damaged or hostile file thus can't make the decoder allocate by a huge length or
 /// recurse without end.
 /// </summary>
 public static class BsonDocumentCheck
 {
+    private const byte OldBinarySubtype = 0x02;
+
     /// <summary>Whether <paramref name="bson"/> is exactly one well-formed document nesting at most <paramref name="maxDepth"/> deep.</summary>
     public static bool IsWellFormed(ReadOnlySpan<byte> bson, int maxDepth) =>
         DocumentLength(bson, maxDepth) == bson.Length;
@@ -93,6 +95,17 @@ public static class BsonDocumentCheck
         }
 
         var length = BinaryPrimitives.ReadInt32LittleEndian(rest);
-        return length < 0 || length > rest.Length - 5 ? -1 : 5 + length;
+        if (length < 0 || length > rest.Length - 5)
+        {
+            return -1;
+        }
+
+        // The old binary subtype holds a second length of its own, which the decoder allocates by.
+        if (rest[4] == OldBinarySubtype && (length < 4 || BinaryPrimitives.ReadInt32LittleEndian(rest[5..]) != length - 4))
+        {
+            return -1;
+        }
+
+        return 5 + length;
     }
 }

@@ -1,68 +1,61 @@
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 
 namespace Orvexis.Saves;
 
 /// <summary>
-/// The save file: "save.dat" in the data folder, written with <see cref="SafeFile"/>. Both answers
-/// are complete when returned; the key is ignored. When "save.dat" is missing but an interrupted
-/// write left a complete ".tmp" (the newer) or ".bak", that file is read instead.
+/// The save file: "save.dat" in the data folder, kept by a <see cref="CrashSafeFile"/>. Both
+/// answers are complete when returned; the key is ignored. A read answers the best complete copy
+/// ("save.dat", else a complete ".tmp" left by an interrupted write, else ".bak"), and when there
+/// is none but "save.dat" exists, its damaged bytes, so that the reading counts as corrupted.
 /// </summary>
 public sealed class LocalSaveWorker : ISaveIoWorker, IUnusableSaveKeeper
 {
     public const string FileName = "save.dat";
 
     /// <summary>The suffix of the copy kept of a save that could not be used.</summary>
-    public const string UnusableSuffix = ".corrupt";
+    public const string UnusableSuffix = CrashSafeFile.CorruptSuffix;
+
+    /// <summary>The largest save file read; a larger one counts as damaged.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
 
     private readonly ILog log;
-    private readonly Func<byte[], bool>? isComplete;
-    private string? lastRead;
+    private FileCopy lastRead;
 
     /// <param name="path">The save file.</param>
     /// <param name="log">Where failures go.</param>
-    /// <param name="isComplete">Tells whether a left-over ".tmp" or ".bak" holds a whole save; without it only ".bak" is trusted.</param>
+    /// <param name="isComplete">Tells whether bytes hold a whole save; without it any non-empty file does.</param>
     public LocalSaveWorker(string path, ILog log, Func<byte[], bool>? isComplete = null)
+        : this(new CrashSafeFile(path, log, MaxFileBytes, isComplete), log)
     {
-        FilePath = path;
-        this.log = log;
-        this.isComplete = isComplete;
     }
 
-    public string FilePath { get; }
+    /// <summary>A worker on <paramref name="file"/>, which other workers of the same file may share.</summary>
+    public LocalSaveWorker(CrashSafeFile file, ILog log)
+    {
+        File = file;
+        this.log = log;
+    }
+
+    public CrashSafeFile File { get; }
+
+    public string FilePath => File.FilePath;
+
+    /// <summary>The copy the last <see cref="Read"/> answered.</summary>
+    public FileCopy LastRead => lastRead;
 
     public Task<byte[]?> Read(string? key)
     {
-        if (File.Exists(FilePath))
-        {
-            lastRead = FilePath;
-            return Task.FromResult<byte[]?>(File.ReadAllBytes(FilePath));
-        }
-
-        string[] leftOvers = isComplete is null ? [FilePath + ".bak"] : [FilePath + ".tmp", FilePath + ".bak"];
-        foreach (var candidate in leftOvers)
-        {
-            if (!File.Exists(candidate))
-            {
-                continue;
-            }
-
-            var bytes = File.ReadAllBytes(candidate);
-            if (bytes.Length > 0 && (isComplete is null || isComplete(bytes)))
-            {
-                log.Warning($"\"{Path.GetFileName(FilePath)}\" is missing: the save is read from \"{Path.GetFileName(candidate)}\" left by an interrupted write");
-                lastRead = candidate;
-                return Task.FromResult<byte[]?>(bytes);
-            }
-        }
-
-        return Task.FromResult<byte[]?>(null);
+        var reading = File.Load();
+        lastRead = reading.Copy;
+        return Task.FromResult(reading.Bytes ?? reading.DamagedMain);
     }
 
     public Task<bool> Write(byte[] data, string? key)
     {
         try
         {
-            SafeFile.SafeWriteFile(FilePath, data);
+            File.Write(data);
             return Task.FromResult(true);
         }
         catch (Exception e)
@@ -72,29 +65,20 @@ public sealed class LocalSaveWorker : ISaveIoWorker, IUnusableSaveKeeper
         }
     }
 
-    /// <summary>Copies the file last read to "save.dat.corrupt", so that the next write does not destroy it.</summary>
-    public void KeepUnusableSave()
+    /// <summary>
+    /// The save last read could not be used: it is kept as "save.dat.corrupt" (when it was
+    /// "save.dat") and skipped by later reads. True when another copy is left to read.
+    /// </summary>
+    public bool KeepUnusableSave()
     {
-        if (lastRead is null || !File.Exists(lastRead))
+        var copy = lastRead;
+        lastRead = FileCopy.None;
+        var another = File.Refuse(copy);
+        if (copy == FileCopy.Main)
         {
-            return;
+            log.Warning($"The save that could not be used is kept as \"{Path.GetFileName(File.CorruptPath)}\"");
         }
 
-        var copy = FilePath + UnusableSuffix;
-        try
-        {
-            // Both storages may be this one file: keep it once.
-            if (File.Exists(copy) && File.ReadAllBytes(copy).AsSpan().SequenceEqual(File.ReadAllBytes(lastRead)))
-            {
-                return;
-            }
-
-            File.Copy(lastRead, copy, overwrite: true);
-            log.Warning($"The save that could not be used is kept as \"{Path.GetFileName(copy)}\"");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The save that could not be used could not be copied to \"{copy}\": {e.Message}");
-        }
+        return another;
     }
 }

@@ -2,6 +2,7 @@ using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 
 namespace Orvexis.Saves;
 
@@ -17,6 +18,9 @@ public sealed class SaveFileTool
     public const int WriteFailed = 1;
     public const int BadInput = 2;
 
+    /// <summary>The largest JSON document <see cref="Pack"/> reads.</summary>
+    public const long MaxDocumentBytes = LocalSaveWorker.MaxFileBytes;
+
     private readonly string saveFile;
     private readonly SavePacker packer;
     private readonly ILog log;
@@ -28,39 +32,33 @@ public sealed class SaveFileTool
         this.log = log;
     }
 
-    /// <summary>Writes the document of "save.dat" as indented JSON to <paramref name="output"/>.</summary>
-    public async Task<int> Dump(TextWriter output, TextWriter error)
+    /// <summary>
+    /// Writes the document of the save as indented JSON to <paramref name="output"/>. The save is
+    /// read as the game reads it, from the best complete copy; when that is not "save.dat" itself, a
+    /// note on <paramref name="error"/> says which copy is shown and why. Changes no file.
+    /// </summary>
+    public Task<int> Dump(TextWriter output, TextWriter error)
     {
-        byte[]? bytes;
-        try
+        var file = new CrashSafeFile(saveFile, log, LocalSaveWorker.MaxFileBytes, packer.IsReadable);
+        var reading = file.Read();
+        if (reading.Bytes is not { } bytes)
         {
-            bytes = await new LocalSaveWorker(saveFile, log, packer.IsReadable).Read(null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"error: \"{saveFile}\" can not be read: {e.Message}");
-            return BadInput;
-        }
-
-        if (bytes is null)
-        {
-            error.WriteLine($"error: there is no save: \"{saveFile}\" does not exist");
-            return BadInput;
+            error.WriteLine(reading.MainIsDamaged
+                ? $"error: \"{saveFile}\" {reading.MainProblem}: it is not a save this build can read (another key, or damaged), and no complete copy of it is left"
+                : $"error: there is no save: \"{saveFile}\" does not exist");
+            return Task.FromResult(BadInput);
         }
 
-        JObject? document;
-        try
+        if (reading.Copy != FileCopy.Main)
         {
-            document = packer.Unpack(bytes);
-        }
-        catch (JsonException)
-        {
-            error.WriteLine($"error: \"{saveFile}\" is not a save this build can read (another key, or damaged)");
-            return BadInput;
+            var shown = Path.GetFileName(reading.Copy == FileCopy.Temporary ? file.TemporaryPath : file.BackupPath);
+            error.WriteLine(reading.MainIsDamaged
+                ? $"note: \"{LocalSaveWorker.FileName}\" {reading.MainProblem}: showing \"{shown}\", the copy the game would read"
+                : $"note: \"{LocalSaveWorker.FileName}\" is missing: showing \"{shown}\", left by an interrupted write");
         }
 
-        output.WriteLine(document!.ToString(Formatting.Indented));
-        return Success;
+        output.WriteLine(packer.Unpack(bytes)!.ToString(Formatting.Indented));
+        return Task.FromResult(Success);
     }
 
     /// <summary>Writes a save from the JSON document in <paramref name="jsonFile"/> (UTF-8) after checking that the game can read it.</summary>
@@ -69,6 +67,13 @@ public sealed class SaveFileTool
         string text;
         try
         {
+            // Checked before it is read whole: a document this large is no save.
+            if (new FileInfo(jsonFile) is { Exists: true, Length: > MaxDocumentBytes } large)
+            {
+                error.WriteLine($"error: \"{jsonFile}\" is {large.Length} bytes, more than the {MaxDocumentBytes / (1024 * 1024)} MB a save document may have");
+                return BadInput;
+            }
+
             text = await File.ReadAllTextAsync(jsonFile, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -89,7 +94,19 @@ public sealed class SaveFileTool
         }
 
         var parser = new SaveParser();
-        var raw = packer.Pack(parser.ToJson(model));
+        byte[] raw;
+        try
+        {
+            raw = packer.Pack(parser.ToJson(model));
+            // What the game could not read back must never replace a save.
+            _ = parser.FromJson(packer.IsReadable(raw) ? packer.Unpack(raw) : throw new InvalidDataException("the packed save does not read back"));
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidCastException or FormatException)
+        {
+            error.WriteLine($"error: \"{jsonFile}\" can't be stored as a save: {e.Message}");
+            return BadInput;
+        }
+
         bool written;
         await SaveWorker.LockingObject.WaitAsync();
         try

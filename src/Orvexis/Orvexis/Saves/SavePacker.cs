@@ -12,7 +12,8 @@ namespace Orvexis.Saves;
 /// The save file's encoding: 16 bytes of IV, then AES-128-CBC with PKCS#7 padding over one BSON
 /// document. The key is derived once, when the packer is made, with PBKDF2 (HMAC-SHA1, 1000
 /// iterations) from the settings' key data and salt. Reading falls back to a JSON object stored
-/// as UTF-16 text. Holds no state that changes, so concurrent use is safe.
+/// as UTF-16 text. Packing refuses (with <see cref="InvalidDataException"/>) a document that the
+/// reading would not give back. Holds no state that changes, so concurrent use is safe.
 /// </summary>
 public sealed class SavePacker : ISavePacker
 {
@@ -126,6 +127,12 @@ public sealed class SavePacker : ISavePacker
                 writer.WriteStartObject();
                 foreach (var property in obj.Properties())
                 {
+                    // A BSON name ends at U+0000: such a name would cut the document short.
+                    if (property.Name.Contains('\0', StringComparison.Ordinal))
+                    {
+                        throw new InvalidDataException($"A save can't hold the name \"{property.Name.Replace("\0", "\\u0000", StringComparison.Ordinal)}\": names end at U+0000");
+                    }
+
                     writer.WritePropertyName(property.Name);
                     WriteToken(writer, property.Value);
                 }

@@ -43,9 +43,17 @@ public sealed class SaveTypeBinder : ISerializationBinder
         throw new JsonSerializationException($"The save names the type '{typeName}, {assemblyName}', which is not allowed there");
     }
 
+    /// <summary>Names an allowed type; any other fails the write, since the read of the save would fail on it.</summary>
     public void BindToName(Type serializedType, out string? assemblyName, out string? typeName)
     {
         assemblyName = serializedType.Assembly.GetName().Name;
         typeName = serializedType.FullName;
+        lock (gate)
+        {
+            if (!allowed.ContainsKey((typeName ?? serializedType.Name, assemblyName ?? string.Empty)))
+            {
+                throw new JsonSerializationException($"A save can't hold a value of the type '{typeName}, {assemblyName}' there: reading it back would fail (allow the type first)");
+            }
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 
 namespace Orvexis.Saves;
 
@@ -29,9 +30,12 @@ public static class SavesBindings
         container.Bind<ISavePacker>().To<SavePacker>().AsSingle();
         container.Bind<ISaveParser>().To<SaveParser>().AsSingle();
 
+        // Both origins are the one file: they share what is known of its copies.
         var saveFile = Path.Combine(world.Application.PersistentDataPath, LocalSaveWorker.FileName);
-        container.Bind<ISaveIoWorker>().FromMethod(c => NewFileWorker(c, saveFile)).AsCached().WithId(SaveOrigin.Remote);
-        container.Bind<ISaveIoWorker>().FromMethod(c => NewFileWorker(c, saveFile)).AsCached().WithId(SaveOrigin.Local);
+        CrashSafeFile? file = null;
+        CrashSafeFile SharedFile(DiContainer c) => file ??= NewFile(c, saveFile);
+        container.Bind<ISaveIoWorker>().FromMethod(c => new LocalSaveWorker(SharedFile(c), log)).AsCached().WithId(SaveOrigin.Remote);
+        container.Bind<ISaveIoWorker>().FromMethod(c => new LocalSaveWorker(SharedFile(c), log)).AsCached().WithId(SaveOrigin.Local);
 
         var injector = new SaveInjector(log);
         injector.AutoRegisterSaves();
@@ -48,9 +52,9 @@ public static class SavesBindings
         container.Bind<SaveDebugDumps>().FromInstance(SaveDebugDumps.ForBuild(world.Application.PersistentDataPath, isDebugBuild, isEditor, log));
     }
 
-    private static LocalSaveWorker NewFileWorker(DiContainer container, string saveFile)
+    private static CrashSafeFile NewFile(DiContainer container, string saveFile)
     {
         var packer = container.Resolve<ISavePacker>() as SavePacker;
-        return new LocalSaveWorker(saveFile, container.Resolve<ILog>(), packer is null ? null : packer.IsReadable);
+        return new CrashSafeFile(saveFile, container.Resolve<ILog>(), LocalSaveWorker.MaxFileBytes, packer is null ? null : packer.IsReadable);
     }
 }

@@ -6,7 +6,8 @@ namespace Orvexis.Saves;
 /// <summary>
 /// Reads the remote and the local save, chooses between them and hands the choice to the
 /// <see cref="SaveHolder"/>; a start from defaults when neither holds a usable save. A reading
-/// that could not be used is copied aside before anything overwrites it.
+/// that could not be used is kept aside before anything overwrites it, and the storage's next
+/// copy (an older one) is read in its place while there is one.
 /// </summary>
 public sealed class StartProcessingSavesCommand : Command
 {
@@ -30,10 +31,8 @@ public sealed class StartProcessingSavesCommand : Command
 
     public override async Task Execute()
     {
-        var remote = new RemoteSaveData(await savePipeline.GetSaveModelAsync(remoteWorker, null));
-        var local = new LocalSaveData(await savePipeline.GetSaveModelAsync(localWorker, null));
-        KeepIfUnusable(remote, remoteWorker);
-        KeepIfUnusable(local, localWorker);
+        var remote = new RemoteSaveData(await ReadUsable(remoteWorker));
+        var local = new LocalSaveData(await ReadUsable(localWorker));
 
         var result = autoConflictSolver.Solve(local, remote);
         var startFromDefaults = result.Status is ConflictSolveStatus.BothCorrupted or ConflictSolveStatus.BothEmpty
@@ -49,11 +48,15 @@ public sealed class StartProcessingSavesCommand : Command
         saveHolder.SetSave(chosen);
     }
 
-    private static void KeepIfUnusable(SaveData reading, ISaveIoWorker worker)
+    private async Task<SaveParsingResult> ReadUsable(ISaveIoWorker worker)
     {
-        if (reading.HasErrors && worker is IUnusableSaveKeeper keeper)
+        var reading = await savePipeline.GetSaveModelAsync(worker, null);
+        // A file holds at most three copies (the file, ".tmp", ".bak"): each is tried once.
+        for (var attempt = 0; attempt < 3 && reading.HasErrors && worker is IUnusableSaveKeeper keeper && keeper.KeepUnusableSave(); attempt++)
         {
-            keeper.KeepUnusableSave();
+            reading = await savePipeline.GetSaveModelAsync(worker, null);
         }
+
+        return reading;
     }
 }

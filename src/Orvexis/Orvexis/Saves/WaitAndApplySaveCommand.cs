@@ -41,7 +41,7 @@ public sealed class WaitAndApplySaveCommand : Command
             log.Error(e.ToString());
             if ((save.IsLocalSave ? localWorker : remoteWorker) is IUnusableSaveKeeper keeper)
             {
-                keeper.KeepUnusableSave();
+                _ = keeper.KeepUnusableSave();
             }
         }
     }

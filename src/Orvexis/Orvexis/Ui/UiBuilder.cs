@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Objects;
@@ -10,14 +9,13 @@ namespace Orvexis.Ui;
 /// Opens windows: finds the active <see cref="UiRoot"/> of the asked type in the loaded scenes,
 /// loads the template "UI/" + the window's class name once (logging "loading UI/" + name), makes
 /// the window under the root through the container, puts a background behind it when asked or
-/// when the window wants one, shows it and lists it until it begins closing.
+/// when the window wants one, shows it and lists it until it begins closing. A window whose
+/// options it cannot use is listed but stays out of sight, its background too, until it is shown.
 /// </summary>
 public sealed class UiBuilder : IWindowsChecker
 {
     /// <summary>The resource folder of window templates.</summary>
     public const string TemplateFolder = "UI/";
-
-    private static readonly ConditionalWeakTable<World, Dictionary<string, Template?>> Caches = [];
 
     [Inject]
     private readonly DiContainer container = null!;
@@ -28,10 +26,10 @@ public sealed class UiBuilder : IWindowsChecker
     private readonly List<Window> currentWindows = [];
 
     /// <summary>
-    /// Loaded templates by window class name, kept for the whole run (one per world, and a run has
-    /// one world). A template found missing is remembered as absent and looked up again next time.
+    /// Loaded templates by window class name, kept as long as the builder (the run's one shared
+    /// instance). A template found missing is remembered as absent and looked up again next time.
     /// </summary>
-    public Dictionary<string, Template?> Cache => Caches.GetValue(world, static _ => []);
+    public Dictionary<string, Template?> Cache { get; } = [];
 
     /// <summary>
     /// A copy of the windows made by this builder that have not begun closing, in creation order.
@@ -85,9 +83,10 @@ public sealed class UiBuilder : IWindowsChecker
         container.InjectGameObject(gameObject);
         gameObject.SetActive(true);
 
+        UiBackground? background = null;
         if (withBackground || window.showBackground)
         {
-            var background = root.SpawnBackground(parent);
+            background = root.SpawnBackground(parent);
             background.Transform.SetSiblingIndex(window.Transform.GetSiblingIndex());
             if (window.CloseOnBackgroundClick)
             {
@@ -109,6 +108,17 @@ public sealed class UiBuilder : IWindowsChecker
         else
         {
             window.Show();
+        }
+
+        if (!window.HasShown && !window.IsDestroyed)
+        {
+            // The options did not fit: nothing of the window is drawn until something shows it.
+            gameObject.SetActive(false);
+            if (background is not null)
+            {
+                background.GameObject.SetActive(false);
+                window.Opening += () => background.GameObject.SetActive(true);
+            }
         }
 
         window.Closing += () => currentWindows.Remove(window);

@@ -34,6 +34,9 @@ public abstract class Window : UiElement
 
     public UiFader Fader => fader ??= GetComponent<UiFader>() ?? GameObject.AddComponent<DefaultFader>();
 
+    /// <summary>True once <see cref="Show"/> has run, whether or not its fade has ended.</summary>
+    public bool HasShown { get; private set; }
+
     /// <summary>True from the start of <see cref="Close"/> on.</summary>
     public bool IsClosing { get; private set; }
 
@@ -59,6 +62,7 @@ public abstract class Window : UiElement
             GameObject.SetActive(true);
         }
 
+        HasShown = true;
         Opening?.Invoke();
         var request = ++fadeRequest;
         Fader.FadeIn(() =>

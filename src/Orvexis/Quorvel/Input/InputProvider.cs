@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
-using Quorvel.Engine.Input;
 
 namespace Quorvel.Input;
 
@@ -35,7 +34,7 @@ public sealed class InputProvider : IInputProvider, IInitializable
 
     public event Action<DragInfo>? OnDragEnd;
 
-    public Vector2 PointerPosition => InputSystem.For(world).PointerPosition;
+    public Vector2 PointerPosition => world.Systems.Input.PointerPosition;
 
     /// <summary>The current drag, or null between drags.</summary>
     public DragInfo? CurrentDrag => drag;

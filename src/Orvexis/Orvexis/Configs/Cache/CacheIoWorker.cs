@@ -1,17 +1,21 @@
-using Orvexis.Saves;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 
 namespace Orvexis.Configs.Cache;
 
 /// <summary>
-/// The files of the config cache in the data folder: "cache.dat", written through ".tmp" with
-/// the previous file kept as ".bak", and the debug dumps of development builds.
+/// The files of the config cache in the data folder: "cache.dat", kept by a
+/// <see cref="CrashSafeFile"/> (written through ".tmp" with the previous complete file kept as
+/// ".bak", a damaged one kept as ".corrupt"), and the debug dumps of development builds.
 /// </summary>
 public sealed class CacheIoWorker
 {
     public const string FileName = "cache.dat";
     public const string LoadedDumpName = "cache.loaded.json";
     public const string SavedDumpName = "cache.saved.json";
+
+    /// <summary>The largest cache file read; a larger one counts as damaged.</summary>
+    public const long MaxFileBytes = 32 * 1024 * 1024;
 
     private readonly ILog log;
 
@@ -20,7 +24,11 @@ public sealed class CacheIoWorker
         DataPath = dataPath;
         this.log = log;
         WriteDebugDumps = writeDebugDumps;
+        File = new CrashSafeFile(CachePath, log, MaxFileBytes, static bytes => CacheSaver.TryDecode(bytes) is not null);
     }
+
+    /// <summary>"cache.dat" and its copies.</summary>
+    public CrashSafeFile File { get; }
 
     public string DataPath { get; }
 
@@ -33,20 +41,16 @@ public sealed class CacheIoWorker
     /// <summary>True in development builds: the loaded and saved texts are also written as JSON dumps.</summary>
     public bool WriteDebugDumps { get; }
 
-    /// <summary>The file's bytes, or null when it doesn't exist.</summary>
-    public byte[]? Read(string path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
-
     /// <summary>
-    /// Writes through ".tmp" with the same crash-safe replace as the save file: the current file is
-    /// copied to ".bak" and ".tmp" then replaces it in one rename, so there is never a moment
-    /// without a complete "cache.dat". A failure is logged and answered false.
+    /// Writes through ".tmp" with the same crash-safe replace as the save file, so there is never a
+    /// moment without a complete "cache.dat". A failure is logged and answered false.
     /// </summary>
     public bool WriteSafely(byte[] bytes)
     {
         var path = CachePath;
         try
         {
-            SafeFile.SafeWriteFile(path, bytes);
+            File.Write(bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -67,7 +71,7 @@ public sealed class CacheIoWorker
 
         try
         {
-            File.WriteAllText(DataPath + "/" + name, text);
+            System.IO.File.WriteAllText(DataPath + "/" + name, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -7,8 +7,9 @@ namespace Orvexis.Configs.Cache;
 
 /// <summary>
 /// "cache.dat": the <see cref="CacheSave"/> as indented JSON in UTF-16 little-endian without a
-/// byte-order mark. Read and written synchronously on the main thread. An unreadable file is
-/// logged and the previous one (".bak") is tried; with neither the cache starts empty.
+/// byte-order mark. Read and written synchronously on the main thread. The best complete copy
+/// of the file is read (see <see cref="CacheIoWorker.File"/>); with none the cache starts empty,
+/// and the save after the configs were applied writes the file anew.
 /// </summary>
 public sealed class CacheSaver : ICacheSaver
 {
@@ -52,37 +53,25 @@ public sealed class CacheSaver : ICacheSaver
             ?? throw new JsonSerializationException("The config cache file holds no document");
     }
 
+    /// <summary>The document of a cache file, or null for anything a damaged file can hold; never throws.</summary>
+    public static CacheSave? TryDecode(byte[] bytes)
+    {
+        try
+        {
+            return Decode(bytes);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
+        {
+            return null;
+        }
+    }
+
     public Task Load()
     {
-        foreach (var path in new[] { Io.CachePath, Io.BackupPath })
+        if (Io.File.Load() is { Bytes: { } bytes } && TryDecode(bytes) is { } save)
         {
-            byte[]? bytes;
-            CacheSave save;
-            try
-            {
-                bytes = Io.Read(path);
-                if (bytes is null)
-                {
-                    continue;
-                }
-
-                save = Decode(bytes);
-            }
-            catch (Exception e) when (e is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Config cache {path} couldn't be read");
-                Log.Exception(e);
-                continue;
-            }
-
-            if (path == Io.BackupPath)
-            {
-                Log.Warning($"Config cache restored from {path}");
-            }
-
             Cache.Serialize(save);
             Io.Dump(CacheIoWorker.LoadedDumpName, FileEncoding.GetString(bytes));
-            return Task.CompletedTask;
         }
 
         return Task.CompletedTask;

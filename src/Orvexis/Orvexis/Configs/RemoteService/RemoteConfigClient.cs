@@ -5,6 +5,7 @@ using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 
 namespace Orvexis.Configs.RemoteService;
 
@@ -13,6 +14,10 @@ namespace Orvexis.Configs.RemoteService;
 /// installation with the installations service, then fetches the project's values with the
 /// installation's token. Fetched values become current on <see cref="Activate"/>. The API key
 /// goes in the "x-goog-api-key" header only; addresses and messages never carry it.
+/// <para>It refuses: addresses that are not absolute HTTPS (plain HTTP only to this machine) or
+/// that carry a query, a fragment or user information; redirects (a 3xx answer is an error, so
+/// the key never reaches another address); cookies; answers over 4 MB, answers that are not a
+/// JSON object, entries that are not an object of texts, and a registration without a token.</para>
 /// </summary>
 public sealed class RemoteConfigClient : IDisposable
 {
@@ -28,7 +33,7 @@ public sealed class RemoteConfigClient : IDisposable
     private readonly HttpClient http;
     private readonly Uri installationsAddress;
     private readonly Uri configAddress;
-    private readonly string statePath;
+    private readonly CrashSafeFile stateFile;
     private readonly object gate = new();
     private Dictionary<string, string>? fetched;
     private Dictionary<string, string> active = new(StringComparer.Ordinal);
@@ -41,9 +46,11 @@ public sealed class RemoteConfigClient : IDisposable
         this.clock = clock;
         installationsAddress = CheckedBase(settings.InstallationsAddress, nameof(settings.InstallationsAddress));
         configAddress = CheckedBase(settings.ConfigAddress, nameof(settings.ConfigAddress));
-        statePath = Path.Combine(dataPath, RemoteConfigState.FileName);
+        stateFile = RemoteConfigState.OpenFile(Path.Combine(dataPath, RemoteConfigState.FileName), log);
         var timeout = settings.TimeoutSeconds > 0 ? settings.TimeoutSeconds : DefaultTimeoutSeconds;
-        http = new HttpClient { Timeout = TimeSpan.FromSeconds(timeout), MaxResponseContentBufferSize = MaxAnswerBytes };
+        // A redirect would carry the key header to the new address, and the service never sends one.
+        var handler = new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false };
+        http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(timeout), MaxResponseContentBufferSize = MaxAnswerBytes };
     }
 
     /// <summary>
@@ -157,10 +164,17 @@ public sealed class RemoteConfigClient : IDisposable
 
     private async Task FetchCoreAsync(TimeSpan cacheExpiration)
     {
-        var state = RemoteConfigState.Read(statePath, log);
+        var state = RemoteConfigState.Read(stateFile, out var damaged);
         if (state is not null && (state.ProjectId != settings.ProjectId || state.AppId != settings.AppId))
         {
             state = null;
+        }
+
+        if (damaged)
+        {
+            // Started anew (or from a copy): written back at once, so the damage doesn't outlive this run.
+            state ??= new RemoteConfigState { ProjectId = settings.ProjectId, AppId = settings.AppId };
+            state.Write(stateFile, log);
         }
 
         var now = clock.GetUtcNow();
@@ -181,11 +195,11 @@ public sealed class RemoteConfigClient : IDisposable
             state.FetchTime = null;
         }
 
-        state.Write(statePath, log);
+        state.Write(stateFile, log);
         var values = await FetchValuesAsync(installationId, token).ConfigureAwait(false);
         state.Entries = values;
         state.FetchTime = now;
-        state.Write(statePath, log);
+        state.Write(stateFile, log);
         SetFetched(values);
     }
 

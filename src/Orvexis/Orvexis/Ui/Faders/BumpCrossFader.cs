@@ -6,7 +6,8 @@ namespace Orvexis.Ui.Faders;
 
 /// <summary>
 /// Grows the window in from <see cref="scale"/> with an overshoot while it fades in over 0.1 s;
-/// shrinks it to 0.9 while it fades out over 0.15 s.
+/// shrinks it to 0.9 while it fades out over 0.15 s. It grows back to the size it had before its
+/// first fade, however far an earlier fade had got.
 /// </summary>
 public sealed class BumpCrossFader : UiFader
 {
@@ -21,18 +22,28 @@ public sealed class BumpCrossFader : UiFader
     public float time = 0.2f;
 
     private CanvasGroup group = null!;
+    private Tween? scaling;
+    private Tween? fading;
+    private Vector3 fullScale;
+
+    // True while the scale is the fades' (growing, shrinking, or left at 0.9), not the window's own.
+    private bool scaled;
 
     public CanvasGroup CanvasGroup => group;
 
     public override void FadeIn(Action? onFinished)
     {
-        var current = Transform.LocalScale;
-        Transform.TweenScale(current, Math.Clamp(time, 0.1f, 1f))
+        var finished = Begin(onFinished);
+        scaling = Transform.TweenScale(fullScale, Math.Clamp(time, 0.1f, 1f))
             .From(new Vector3(Math.Clamp(scale, 0.1f, 1f)))
             .SetEase(Ease.OutBack)
-            .OnComplete(() => onFinished?.Invoke());
+            .OnComplete(() =>
+            {
+                scaled = false;
+                finished();
+            });
         GameObject.SetActive(true);
-        group.TweenAlpha(1f, FadeInAlphaSeconds).From(0f);
+        fading = group.TweenAlpha(1f, FadeInAlphaSeconds).From(0f);
     }
 
     public override void FadeOut(Action? onFinished)
@@ -42,9 +53,23 @@ public sealed class BumpCrossFader : UiFader
             return;
         }
 
-        Transform.TweenScale(FadeOutScale, FadeOutSeconds);
-        group.TweenAlpha(0f, FadeOutSeconds).OnComplete(() => onFinished?.Invoke());
+        var finished = Begin(onFinished);
+        scaling = Transform.TweenScale(FadeOutScale, FadeOutSeconds);
+        fading = group.TweenAlpha(0f, FadeOutSeconds).OnComplete(finished);
     }
 
     protected override void Awake() => group = GameObject.GetOrAddComponent<CanvasGroup>();
+
+    private Action Begin(Action? onFinished)
+    {
+        scaling?.Kill();
+        fading?.Kill();
+        if (!scaled)
+        {
+            fullScale = Transform.LocalScale;
+            scaled = true;
+        }
+
+        return BeginFade(onFinished);
+    }
 }

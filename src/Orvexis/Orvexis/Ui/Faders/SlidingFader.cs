@@ -7,7 +7,9 @@ namespace Orvexis.Ui.Faders;
 /// <summary>
 /// Slides the object along one axis of its local position by d = <see cref="delta"/> when
 /// <see cref="invert"/> is set, else −<see cref="delta"/> (fixed when the fader is created): in from
-/// current + d to current, out by +d, after which it jumps back to where it was before.
+/// its place + d to its place, out by +d, after which it jumps back to its place. Its place is
+/// where it was when a fade first moved it, so a fade cut short by another never leaves it
+/// mid-slide.
 /// </summary>
 public abstract class SlidingFader : UiFader
 {
@@ -20,6 +22,13 @@ public abstract class SlidingFader : UiFader
     public int delta;
 
     private float d;
+    private Tween? sliding;
+    private Vector2 placeAnchored;
+    private Vector3 placePosition;
+    private float placeOnAxis;
+
+    // True from the start of a fade until the object is back at its place.
+    private bool away;
 
     /// <summary>The signed distance of the slides.</summary>
     public float Distance => d;
@@ -29,31 +38,49 @@ public abstract class SlidingFader : UiFader
 
     public override void FadeIn(Action? onFinished)
     {
-        var current = Read();
-        Tween(current).From(current + d).OnComplete(() => onFinished?.Invoke());
+        var finished = Begin(onFinished);
+        sliding = Tween(placeOnAxis).From(placeOnAxis + d).OnComplete(() =>
+        {
+            away = false;
+            finished();
+        });
     }
 
     public override void FadeOut(Action? onFinished)
     {
-        var rect = GetComponent<RectTransform>();
-        var anchoredBefore = rect?.AnchoredPosition ?? Vector2.Zero;
-        var positionBefore = Transform.Position;
-        Tween(d).SetRelative().OnComplete(() =>
+        var finished = Begin(onFinished);
+        sliding = Tween(d).SetRelative().OnComplete(() =>
         {
-            if (rect is not null)
+            if (GetComponent<RectTransform>() is { } rect)
             {
-                rect.AnchoredPosition = anchoredBefore;
+                rect.AnchoredPosition = placeAnchored;
             }
             else
             {
-                Transform.Position = positionBefore;
+                Transform.Position = placePosition;
             }
 
-            onFinished?.Invoke();
+            away = false;
+            finished();
         });
     }
 
     protected override void Awake() => d = invert ? delta : -delta;
+
+    private Action Begin(Action? onFinished)
+    {
+        sliding?.Kill();
+        if (!away)
+        {
+            var rect = GetComponent<RectTransform>();
+            placeAnchored = rect?.AnchoredPosition ?? Vector2.Zero;
+            placePosition = Transform.Position;
+            placeOnAxis = Read();
+            away = true;
+        }
+
+        return BeginFade(onFinished);
+    }
 
     private float Read()
     {

@@ -1,30 +1,16 @@
-namespace Orvexis.Saves;
+using Quorvel.Engine.Logging;
+
+namespace Quorvel.Engine.Storage;
 
 /// <summary>
-/// Crash-safe replacement of a file: the new content goes to a temporary file that is flushed to
-/// the disk, the current file is copied to a backup, and the temporary file then replaces the
-/// current one in a single rename. At no moment is there no complete file at the destination
-/// (once one exists); the backup holds the previous content until the next write.
+/// The crash-safe replace of a file without a content check: see <see cref="CrashSafeFile"/>,
+/// which owners of a file use to also read back its best copy.
 /// </summary>
 public static class SafeFile
 {
-    /// <summary>Writes <paramref name="data"/> to <paramref name="path"/> through "path.tmp", keeping the previous file as "path.bak".</summary>
-    public static void SafeWriteFile(string path, ReadOnlySpan<byte> data)
-    {
-        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(data);
-            stream.Flush(flushToDisk: true);
-        }
-
-        SafeCommitFile(temporary, path, path + ".bak");
-    }
+    /// <summary>Writes <paramref name="data"/> to <paramref name="path"/> through a fresh "path.tmp", keeping the previous non-empty file as "path.bak".</summary>
+    public static void SafeWriteFile(string path, ReadOnlySpan<byte> data) =>
+        new CrashSafeFile(path, new Log(), Array.MaxLength).Write(data);
 
     /// <summary>
     /// Moves <paramref name="sourceFileName"/> over <paramref name="destinationFileName"/>, first
@@ -51,7 +37,8 @@ public static class SafeFile
         if (File.Exists(destinationFileName))
         {
             // A copy, not a rename: the destination stays in place until the new file replaces it.
-            File.Copy(destinationFileName, backupFileName, overwrite: true);
+            File.Delete(backupFileName);
+            File.Copy(destinationFileName, backupFileName);
         }
 
         try

@@ -1,0 +1,138 @@
+using Quorvel.Engine.Animation;
+using Quorvel.Engine.Injection;
+using Quorvel.Engine.Input;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Tweening;
+using Quorvel.Engine.UI;
+
+namespace Quorvel.Engine;
+
+/// <summary>
+/// Every system of one <see cref="World"/>, made with the world, and its place in the frame. A
+/// frame (<see cref="World.RunFrame"/>) runs:
+/// <list type="number">
+/// <item>input: <see cref="Devices"/> (the backend reads the devices; headless, a test's script
+/// has written <see cref="World.Input"/>), then <see cref="Input"/> (input actions), then
+/// <see cref="UiEvents"/> (the pointer's UI events);</item>
+/// <item>the scene loads and unloads asked for earlier; then, for each whole fixed step of scaled
+/// time, the physics-step callbacks, then <see cref="Physics"/>;</item>
+/// <item>start callbacks, then updates;</item>
+/// <item>routines and timers;</item>
+/// <item>the main-thread continuations;</item>
+/// <item><see cref="Tweens"/>, then <see cref="Animation"/> (animators and their events);</item>
+/// <item>late updates, then end-of-frame callbacks;</item>
+/// <item>removal of destroyed objects, then the preferences are written when they changed;</item>
+/// <item><see cref="Renderer"/> draws.</item>
+/// </list>
+/// Nothing else makes a system: a system is found here (or injected, see <see cref="BindTo"/>),
+/// never created by a lookup. A new system (a camera brain, an audio mixer) gets an internal
+/// constructor taking the world, a property here made in the constructor, a line in the stage
+/// it runs in below, and a line in <see cref="BindTo"/>.
+/// </summary>
+public sealed class WorldSystems
+{
+    private readonly World world;
+
+    internal WorldSystems(World world)
+    {
+        this.world = world;
+        Input = new InputSystem(world);
+        UiEvents = new EventSystem(world);
+        Physics = new PhysicsWorld(world);
+        Tweens = new TweenRunner(world);
+        Animation = new AnimationSystem();
+    }
+
+    /// <summary>The backend's device reader, first in the input stage; does nothing until a backend is attached.</summary>
+    public IFrameSystem Devices { get; private set; } = NoSystem.Instance;
+
+    /// <summary>Input actions: updated after the devices were read.</summary>
+    public InputSystem Input { get; }
+
+    /// <summary>The pointer's UI events (hover, press, click, drag, scroll): after the input actions.</summary>
+    public EventSystem UiEvents { get; }
+
+    /// <summary>Bodies, colliders, triggers and queries: stepped in each fixed step after the physics-step callbacks.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Tweens and delayed calls: advanced after the main-thread continuations.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>Animators: advanced after the tweens, so a pose is set from this frame's tweened values.</summary>
+    public AnimationSystem Animation { get; }
+
+    /// <summary>The backend's drawing, last in the frame; does nothing until a backend is attached.</summary>
+    public IFrameSystem Renderer { get; private set; } = NoSystem.Instance;
+
+    /// <summary>
+    /// Plugs a backend (the window, or a test's fake) into the frame: <paramref name="devices"/>
+    /// reads input first in each frame, <paramref name="renderer"/> draws last. One backend at a
+    /// time; <see cref="DetachBackend"/> takes it out again.
+    /// </summary>
+    public void AttachBackend(IFrameSystem devices, IFrameSystem renderer)
+    {
+        if (!ReferenceEquals(Devices, NoSystem.Instance) || !ReferenceEquals(Renderer, NoSystem.Instance))
+        {
+            throw new InvalidOperationException("The world already has a backend");
+        }
+
+        Devices = devices;
+        Renderer = renderer;
+    }
+
+    /// <summary>Takes the backend out of the frame; the world runs headless from the next frame on.</summary>
+    public void DetachBackend()
+    {
+        Devices = NoSystem.Instance;
+        Renderer = NoSystem.Instance;
+    }
+
+    /// <summary>Offers every system of the world for injection by its own type.</summary>
+    public void BindTo(DiContainer container)
+    {
+        container.BindInstance(this);
+        container.BindInstance(Input);
+        container.BindInstance(UiEvents);
+        container.BindInstance(Physics);
+        container.BindInstance(Tweens);
+        container.BindInstance(Animation);
+    }
+
+    internal void RunInput()
+    {
+        Run(Devices);
+        Run(Input);
+        Run(UiEvents);
+    }
+
+    internal void RunPhysicsStep() => Run(Physics);
+
+    internal void RunAnimation()
+    {
+        Run(Tweens);
+        Run(Animation);
+    }
+
+    internal void RunDraw() => Run(Renderer);
+
+    private void Run(IFrameSystem system)
+    {
+        try
+        {
+            system.Run(world);
+        }
+        catch (Exception e)
+        {
+            world.Log.Exception(e);
+        }
+    }
+
+    private sealed class NoSystem : IFrameSystem
+    {
+        public static readonly NoSystem Instance = new();
+
+        public void Run(World world)
+        {
+        }
+    }
+}
