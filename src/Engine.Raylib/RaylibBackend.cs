@@ -1,4 +1,6 @@
+using Quorvel.Engine.Audio;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Raylib.Audio;
 using Quorvel.Engine.Raylib.Input;
 using Quorvel.Engine.Raylib.Rendering;
 using Quorvel.Engine.Raylib.Windowing;
@@ -8,21 +10,28 @@ using RaylibApi = Raylib_cs.Raylib;
 namespace Quorvel.Engine.Raylib;
 
 /// <summary>
-/// The window, drawing and input of a run through raylib. <see cref="Open"/> makes the window;
-/// <see cref="Attach"/> plugs the input stage and the draw stage into a world's frame and keeps
-/// raylib's frame pacing at <see cref="ApplicationState.TargetFrameRate"/>. Nothing here runs in
+/// The window, drawing, input, sound and rumble of a run through raylib. <see cref="Open"/> makes
+/// the window; <see cref="Attach"/> plugs the input stage and the draw stage into a world's frame,
+/// opens the sound output for the world's audio (a machine without one runs silent, with one
+/// warning) and keeps raylib's frame pacing at <see cref="ApplicationState.TargetFrameRate"/>. Nothing here runs in
 /// a headless run: raylib is only touched once a window is opened. Main thread only.
 /// </summary>
 public sealed class RaylibBackend : IDisposable
 {
     private readonly RaylibInputSystem input = new();
+    private readonly ILog log;
     private RaylibRenderSystem? renderer;
+    private RaylibAudioDevice? audio;
     private World? world;
     private bool disposed;
 
-    private RaylibBackend()
+    private RaylibBackend(ILog log)
     {
+        this.log = log;
     }
+
+    /// <summary>Whether the world's sound is heard (a sound output was opened when attached).</summary>
+    public bool HasSound => audio is not null;
 
     /// <summary>True once the user asked to close the window (its close button).</summary>
     public bool CloseRequested => RaylibApi.WindowShouldClose();
@@ -68,7 +77,7 @@ public sealed class RaylibBackend : IDisposable
             RaylibApi.ToggleBorderlessWindowed();
         }
 
-        var backend = new RaylibBackend();
+        var backend = new RaylibBackend(log);
         try
         {
             backend.renderer = new RaylibRenderSystem();
@@ -96,6 +105,13 @@ public sealed class RaylibBackend : IDisposable
         target.Screen.Fullscreen = RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode) || RaylibApi.IsWindowFullscreen();
         target.Screen.Resize(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
         target.Systems.AttachBackend(input, renderer!);
+        audio = RaylibAudioDevice.TryOpen(log);
+        if (audio is not null)
+        {
+            target.Systems.Audio.UseDevice(audio);
+        }
+
+        target.Systems.Audio.Haptics.Device = new RaylibRumbleDevice();
         SetFrameRate(target.Application.TargetFrameRate);
         target.Application.TargetFrameRateChanged += SetFrameRate;
     }
@@ -130,8 +146,13 @@ public sealed class RaylibBackend : IDisposable
         {
             world.Application.TargetFrameRateChanged -= SetFrameRate;
             world.Systems.DetachBackend();
+            world.Systems.Audio.Haptics.Stop();
+            world.Systems.Audio.Haptics.Device = new SilentRumbleDevice();
+            world.Systems.Audio.UseDevice(new SilentAudioDevice());
             world = null;
         }
+
+        audio?.Dispose();
 
         renderer?.Dispose();
         RaylibApi.CloseWindow();

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Animation;
+using Quorvel.Engine.Audio;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Physics;
@@ -19,7 +20,8 @@ namespace Quorvel.Engine;
 /// <item>start callbacks, then updates;</item>
 /// <item>routines and timers;</item>
 /// <item>the main-thread continuations;</item>
-/// <item><see cref="Tweens"/>, then <see cref="Animation"/> (animators and their events);</item>
+/// <item><see cref="Tweens"/>, then <see cref="Animation"/> (animators and their events), then
+/// <see cref="Audio"/> (sources' time, mixer volumes, the voices of the sound device, haptics);</item>
 /// <item>late updates, then end-of-frame callbacks;</item>
 /// <item>removal of destroyed objects, then the preferences are written when they changed;</item>
 /// <item><see cref="Renderer"/> draws.</item>
@@ -41,6 +43,7 @@ public sealed class WorldSystems
         Physics = new PhysicsWorld(world);
         Tweens = new TweenRunner(world);
         Animation = new AnimationSystem();
+        Audio = new AudioSystem();
     }
 
     /// <summary>The backend's device reader, first in the input stage; does nothing until a backend is attached.</summary>
@@ -60,6 +63,12 @@ public sealed class WorldSystems
 
     /// <summary>Animators: advanced after the tweens, so a pose is set from this frame's tweened values.</summary>
     public AnimationSystem Animation { get; }
+
+    /// <summary>
+    /// Sound and haptics: after the animators, so a volume tweened in a frame is heard in that
+    /// frame. Plays on a silent device until a backend brings one (<see cref="AudioSystem.UseDevice"/>).
+    /// </summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The backend's drawing, last in the frame; does nothing until a backend is attached.</summary>
     public IFrameSystem Renderer { get; private set; } = NoSystem.Instance;
@@ -96,6 +105,7 @@ public sealed class WorldSystems
         container.BindInstance(Physics);
         container.BindInstance(Tweens);
         container.BindInstance(Animation);
+        container.BindInstance(Audio);
     }
 
     internal void RunInput()
@@ -111,6 +121,7 @@ public sealed class WorldSystems
     {
         Run(Tweens);
         Run(Animation);
+        Run(Audio);
     }
 
     internal void RunDraw() => Run(Renderer);

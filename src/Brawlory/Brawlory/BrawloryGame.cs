@@ -1,5 +1,7 @@
 using Orvexis.Core;
 using Orvexis.Flow;
+using Quorvel.Brawlory.Settings;
+using Quorvel.Brawlory.Sounds;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 
@@ -20,7 +22,22 @@ public static class BrawloryGame
     /// <summary>Starts the game with another set of modules.</summary>
     public static void Boot(World world, AppEnvironment environment, ModuleRegistry modules, Action<DiContainer>? overrides = null)
     {
+        RegisterSounds(world);
         BrawloryScenes.Register(world, environment, modules, overrides);
         world.Scenes.LoadAdditive(Scenes.Splash);
+    }
+
+    /// <summary>
+    /// Starts making the game's clips in the background and puts the game's own sound settings where
+    /// the sound module looks for its settings, so the module's service and the game's share them.
+    /// </summary>
+    public static void RegisterSounds(World world)
+    {
+        BrawloryClips.Register(world);
+        var path = CommandBindingExtensions.DefaultSettingsFolder + "/" + nameof(Orvexis.Sounds.SoundSettings);
+        if (world.Resources.Load<BrawlorySoundSettings>(path) is { } settings)
+        {
+            world.Resources.Register(path, settings);
+        }
     }
 }

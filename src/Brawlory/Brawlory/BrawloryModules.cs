@@ -11,7 +11,7 @@ using Orvexis.DebugPanel;
 using Orvexis.Economy;
 using Orvexis.Flow;
 using Orvexis.Saves;
-using Orvexis.Sound;
+using Orvexis.Sounds;
 using Orvexis.Ui;
 using Quorvel.Brawlory.Analytics;
 using Quorvel.Brawlory.Flow;

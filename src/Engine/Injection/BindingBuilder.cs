@@ -76,6 +76,38 @@ public sealed class BindingBuilder
         return this;
     }
 
+    /// <summary>
+    /// Creates an object from the template registered at <paramref name="templatePath"/> (injected like
+    /// every template's object, kept across scene unloads) and answers with its first component of the
+    /// concrete type, searched through its children too. A template without that component throws.
+    /// </summary>
+    public BindingBuilder FromComponentInNewTemplate(string templatePath)
+    {
+        var concrete = binding.ConcreteType ?? binding.Contracts[0];
+        binding.Factory = c =>
+        {
+            var world = c.World ?? throw new InjectionException($"'{concrete.Name}' is bound from template '{templatePath}', but the container has no world");
+            var root = world.Instantiate(templatePath);
+            world.Scenes.DontDestroyOnLoad(root);
+            foreach (var component in root.GetComponentsInChildren<Objects.Component>(includeInactive: true))
+            {
+                if (concrete.IsInstanceOfType(component))
+                {
+                    return component;
+                }
+            }
+
+            root.Destroy();
+            throw new InjectionException($"Template '{templatePath}' has no '{concrete.Name}' component");
+        };
+        if (binding.Scope == BindingScope.Transient)
+        {
+            binding.Scope = BindingScope.Cached;
+        }
+
+        return this;
+    }
+
     /// <summary>Extra values for the created object's constructor and members, matched by type.</summary>
     public BindingBuilder WithArguments(params object[] arguments)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Newtonsoft.Json;
+using Quorvel.Engine.Audio;
+using Quorvel.Engine.Logging;
 using Quorvel.Engine.Objects;
 
 namespace Quorvel.Engine.Resources;
@@ -25,6 +27,9 @@ public sealed class ResourceStore
 
     /// <summary>The folder of file resources.</summary>
     public string RootPath { get; }
+
+    /// <summary>The world's log, for readers of resources that report what they could not find.</summary>
+    public ILog Log => world.Log;
 
     public void RegisterTemplate(string path, Action<GameObject> build) => templates[path] = new Template(path, build);
 
@@ -85,8 +90,8 @@ public sealed class ResourceStore
     /// <summary>
     /// The asset at <paramref name="path"/> as <typeparamref name="T"/>: a registered asset; for
     /// <see cref="string"/> or <see cref="TextAsset"/> the file's text; for any other type the
-    /// file's JSON. Null when there is no such resource; a file that does not parse is logged
-    /// with its path and gives null.
+    /// file's JSON, in which a sound clip is named by its resource path. Null when there is
+    /// no such resource; a file that does not parse is logged with its path and gives null.
     /// </summary>
     public T? Load<T>(string path) where T : class => (T?)Load(path, typeof(T));
 
@@ -135,7 +140,12 @@ public sealed class ResourceStore
             }
             else
             {
-                loaded = JsonConvert.DeserializeObject(content, type, new JsonSerializerSettings { MissingMemberHandling = MissingMemberHandling.Ignore });
+                // A settings file names its sound clips by resource path; they are looked up here.
+                loaded = JsonConvert.DeserializeObject(content, type, new JsonSerializerSettings
+                {
+                    MissingMemberHandling = MissingMemberHandling.Ignore,
+                    Converters = [new AudioClipConverter(this)],
+                });
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)

@@ -250,6 +250,9 @@ public partial class Fighter
             return;
         }
 
-        FightResolver.ResolveFight(this, opponent, GetDamage(), null);
+        if (FightResolver.ResolveFight(this, opponent, GetDamage(), null))
+        {
+            BlowLanded.Raise(opponent);
+        }
     }
 }

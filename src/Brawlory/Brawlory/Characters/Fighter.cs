@@ -29,6 +29,12 @@ public partial class Fighter : BaseCharacter
 
     public readonly Notification ReceivedDamage = new();
 
+    /// <summary>Raised with the victim when a blow of this fighter (its fists, or its thrown body) knocked someone down.</summary>
+    public readonly Notification<Fighter> BlowLanded = new();
+
+    /// <summary>Raised when this fighter, knocked down, hits the floor (when the dust rises).</summary>
+    public readonly Notification FellToGround = new();
+
     public readonly Notification ThrowStarted = new();
 
     public readonly Notification ThrowEnded = new();
@@ -259,6 +265,8 @@ public partial class Fighter : BaseCharacter
                 effect.Position = new Vector3(at.X, Transform.Position.Y, at.Z);
                 fallToGroundEffect.PlayEffect();
             }
+
+            FellToGround.Raise();
         });
 
         active = false;
@@ -523,6 +531,9 @@ public partial class Fighter : BaseCharacter
             return;
         }
 
-        FightResolver.ResolveFight(this, opponent, GetDamage(), contactPoint);
+        if (FightResolver.ResolveFight(this, opponent, GetDamage(), contactPoint))
+        {
+            BlowLanded.Raise(opponent);
+        }
     }
 }

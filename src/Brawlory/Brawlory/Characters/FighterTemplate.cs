@@ -8,8 +8,8 @@ namespace Quorvel.Brawlory.Characters;
 
 /// <summary>
 /// The fighter object: a root with its feet at the origin carrying the body (a capsule 2 high,
-/// radius 0.5), a constant force (extra weight while knocked down or thrown) and the
-/// <see cref="Fighter"/>; below it the body collider on layer 9, the grab sphere on layer 10, the
+/// radius 0.5), a constant force (extra weight while knocked down or thrown), the
+/// <see cref="Fighter"/> and its <see cref="FighterSounds"/>; below it the body collider on layer 9, the grab sphere on layer 10, the
 /// hold point over the head, the main damage collider (the whole body as a projectile) and the two
 /// fists that follow the model's hands. The model is attached under the root before the fighter is
 /// initialised.
@@ -49,6 +49,7 @@ public static class FighterTemplate
         capsule.Radius = 0.5f;
         root.AddComponent<Engine.Physics.ConstantForce>().Force = ConstantForce;
         root.AddComponent(player ? new PlayerFighter() : new Fighter());
+        root.AddComponent<FighterSounds>();
 
         var bodyCollider = Child(root, "BodyCollider", FighterLayers.Body, Vector3.Zero);
         var bodyShape = bodyCollider.AddComponent<CapsuleCollider>();

@@ -1,4 +1,6 @@
 using Orvexis.Core;
+using Orvexis.Sounds;
+using Quorvel.Brawlory.Sounds;
 using Quorvel.Engine.Injection;
 
 namespace Quorvel.Brawlory.Flow;
@@ -15,5 +17,6 @@ public sealed class BrawloryInstaller : ModuleInstaller
 
     public override void InstallBindings(DiContainer container)
     {
+        container.Bind(typeof(GameSounds), typeof(BrawloryGameSounds), typeof(IInitializable)).To<BrawloryGameSounds>().AsSingle();
     }
 }

@@ -13,12 +13,13 @@ public static class FightResolver
 
     /// <summary>
     /// Knocks <paramref name="opponent"/> down along <paramref name="current"/>'s facing, then makes
-    /// <paramref name="current"/> its last contact whether or not the blow took effect.
+    /// <paramref name="current"/> its last contact whether or not the blow took effect. True when it took effect.
     /// </summary>
-    public static void ResolveFight(Fighter current, Fighter opponent, DamageSettings damageSettings, Vector3? contactPoint)
+    public static bool ResolveFight(Fighter current, Fighter opponent, DamageSettings damageSettings, Vector3? contactPoint)
     {
-        opponent.ReceiveDamage(MathUtil.SafeNormalize(current.Model.Forward), damageSettings, contactPoint);
+        var landed = opponent.ReceiveDamage(MathUtil.SafeNormalize(current.Model.Forward), damageSettings, contactPoint);
         opponent.SetLastContact(current);
+        return landed;
     }
 
     /// <summary>Knocks every other fighter of the level straight away from <paramref name="current"/>, in list order; last contacts stay.</summary>

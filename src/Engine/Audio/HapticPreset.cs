@@ -1,0 +1,16 @@
+namespace Quorvel.Engine.Audio;
+
+/// <summary>The haptics service's ready-made patterns, by their fixed numbers.</summary>
+public enum HapticPreset
+{
+    Selection = 0,
+    Success = 1,
+    Warning = 2,
+    Failure = 3,
+    LightImpact = 4,
+    MediumImpact = 5,
+    HeavyImpact = 6,
+    RigidImpact = 7,
+    SoftImpact = 8,
+    None = 9,
+}
