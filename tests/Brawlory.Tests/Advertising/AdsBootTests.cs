@@ -46,7 +46,9 @@ public sealed class AdsBootTests : IDisposable
 
         game.RunSeconds(6);
         Assert.Equal(providerType != typeof(NoAdsProvider), advertiser.HasInterstitialAndNotCapped("LevelCompleted", 10));
+        var sounds = Assert.IsType<Orvexis.Sounds.Sounds>(game.Resolve<Orvexis.Sounds.ISounds>());
         var show = advertiser.ShowInterstitialAd("LevelCompleted");
+        Assert.Equal(!show.IsCompleted, sounds.IsMuted);
         if (advertiser.AdProvider is FakeAdProvider fake)
         {
             game.RunFrames(2);
@@ -55,6 +57,8 @@ public sealed class AdsBootTests : IDisposable
 
         Assert.True(game.RunUntil(() => show.IsCompleted, maxFrames: 60 * 30));
         Assert.Equal(expected, await show);
+        Assert.False(sounds.IsMuted);
+        Assert.True(sounds.SoundsEnabled && sounds.MusicEnabled);
         Assert.Equal(providerType == typeof(NoAdsProvider) ? 1 : 0, game.Messages.Count(m => m == NoAdsProvider.AdsOffMessage));
         Assert.Empty(game.MessagesOf(LogLevel.Error));
     }

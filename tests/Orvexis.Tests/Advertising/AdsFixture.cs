@@ -4,6 +4,7 @@ using Orvexis.Advertising.Interstitials.Configs;
 using Orvexis.Advertising.Saves;
 using Orvexis.Core;
 using Orvexis.Saves;
+using Orvexis.Sounds;
 using Orvexis.Ui;
 using Quorvel.Core.Advertising;
 using Quorvel.Engine.Injection;
@@ -27,6 +28,7 @@ internal sealed class AdsFixture : IDisposable
         container.BindInstance(Config);
         container.Bind<ISaveScheduler>().FromInstance(new NoSaves());
         container.Bind<ISaveablesRegistry>().To<SaveablesRegistry>().AsSingle();
+        container.Bind<ISounds>().FromInstance(Sounds);
         if (withUi)
         {
             container.Install(new UiInstaller());
@@ -50,6 +52,8 @@ internal sealed class AdsFixture : IDisposable
     public InterstitialConfig Config { get; } = new();
 
     public HandClock Clock { get; } = new();
+
+    public CountingSounds Sounds { get; } = new();
 
     /// <summary>Every signal fired, in order.</summary>
     public List<object> Signals { get; } = [];

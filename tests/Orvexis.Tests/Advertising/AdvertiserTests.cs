@@ -102,11 +102,13 @@ public sealed class AdvertiserTests
         {
             Assert.False(show.IsCompleted);
             Assert.True(ads.Advertiser.IsMutedForAd);
+            Assert.Equal(1, ads.Sounds.MuteCount);
             scripted.Answer(@case == ShowCase.Cancelled ? AdWatchResult.Closed : AdWatchResult.Watched);
         }
 
         Assert.True(show.IsCompletedSuccessfully);
         Assert.False(ads.Advertiser.IsMutedForAd);
+        Assert.Equal(0, ads.Sounds.MuteCount);
         var expected = @case switch
         {
             ShowCase.Watched => AdWatchResult.Watched,
@@ -122,6 +124,7 @@ public sealed class AdvertiserTests
             Assert.Empty(ads.Signals);
             Assert.Empty(ads.History.AdInfos);
             Assert.Empty(scripted.Shows);
+            Assert.Equal(0, ads.Sounds.Mutes);
             return;
         }
 
@@ -167,10 +170,12 @@ public sealed class AdvertiserTests
         Assert.True(newer.IsCompleted);
         Assert.Equal(AdWatchResult.Watched, await newer);
         Assert.False(ads.Advertiser.IsMutedForAd);
+        Assert.Equal((1, 0), (ads.Sounds.Mutes, ads.Sounds.MuteCount));
 
         // Its late answer does not mute or unmute anything either.
         provider.Shows[0].Pending.SetResult(AdWatchResult.Closed);
         Assert.False(ads.Advertiser.IsMutedForAd);
+        Assert.Equal(0, ads.Sounds.MuteCount);
         Assert.Equal(["Old", "New"], ads.History.AdInfos.Select(i => i.Placement));
     }
 
@@ -185,6 +190,7 @@ public sealed class AdvertiserTests
         Assert.True(show.IsFaulted);
         Assert.Equal("sdk broke", show.Exception!.InnerException!.Message);
         Assert.False(ads.Advertiser.IsMutedForAd);
+        Assert.Equal((1, 0), (ads.Sounds.Mutes, ads.Sounds.MuteCount));
         Assert.Equal(["InterstitialAdRequested P True"], ads.Signals.Select(Describe));
         Assert.Empty(ads.History.AdInfos);
     }

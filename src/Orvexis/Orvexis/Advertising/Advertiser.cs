@@ -2,6 +2,7 @@ using System.Collections;
 using Orvexis.Advertising.Interstitials.Configs;
 using Orvexis.Advertising.Signals;
 using Orvexis.Core;
+using Orvexis.Sounds;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Logging;
@@ -34,6 +35,9 @@ public class Advertiser : IAdvertiser, IInitializable
 
     [Inject]
     private readonly RoutineProvider routineProvider = null!;
+
+    [Inject(Optional = true)]
+    private readonly ISounds? sounds = null;
 
     [Inject]
     private readonly InterstitialConfig interstitialConfig = null!;
@@ -164,13 +168,9 @@ public class Advertiser : IAdvertiser, IInitializable
         }
     }
 
-    private void Mute()
-    {
-    }
+    private void Mute() => sounds?.Mute();
 
-    private void Unmute()
-    {
-    }
+    private void Unmute() => sounds?.Unmute();
 
     private string PlacementOrGeneric(string? placement, string generic)
     {
