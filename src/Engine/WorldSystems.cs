@@ -1,5 +1,6 @@
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Audio;
+using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Physics;
@@ -13,7 +14,8 @@ namespace Quorvel.Engine;
 /// frame (<see cref="World.RunFrame"/>) runs:
 /// <list type="number">
 /// <item>input: <see cref="Devices"/> (the backend reads the devices; headless, a test's script
-/// has written <see cref="World.Input"/>), then <see cref="Input"/> (input actions), then
+/// has written <see cref="World.Input"/>), then <see cref="InputDriver"/> (a bot's hands, when
+/// one plays), then <see cref="Input"/> (input actions), then
 /// <see cref="UiEvents"/> (the pointer's UI events);</item>
 /// <item>the scene loads and unloads asked for earlier; then, for each whole fixed step of scaled
 /// time, the physics-step callbacks, then <see cref="Physics"/>;</item>
@@ -24,7 +26,8 @@ namespace Quorvel.Engine;
 /// <see cref="Audio"/> (sources' time, mixer volumes, the voices of the sound device, haptics);</item>
 /// <item>late updates, then end-of-frame callbacks;</item>
 /// <item>removal of destroyed objects, then the preferences are written when they changed;</item>
-/// <item><see cref="Renderer"/> draws.</item>
+/// <item><see cref="Cameras"/> put each real camera where its live rig says, then
+/// <see cref="Renderer"/> draws.</item>
 /// </list>
 /// Nothing else makes a system: a system is found here (or injected, see <see cref="BindTo"/>),
 /// never created by a lookup. A new system (a camera brain, an audio mixer) gets an internal
@@ -43,11 +46,15 @@ public sealed class WorldSystems
         Physics = new PhysicsWorld(world);
         Tweens = new TweenRunner(world);
         Animation = new AnimationSystem();
+        Cameras = new CameraSystem();
         Audio = new AudioSystem();
     }
 
     /// <summary>The backend's device reader, first in the input stage; does nothing until a backend is attached.</summary>
     public IFrameSystem Devices { get; private set; } = NoSystem.Instance;
+
+    /// <summary>What plays the devices besides a person (a bot's hands): runs right after the devices were read; none by default.</summary>
+    public IFrameSystem InputDriver { get; private set; } = NoSystem.Instance;
 
     /// <summary>Input actions: updated after the devices were read.</summary>
     public InputSystem Input { get; }
@@ -63,6 +70,12 @@ public sealed class WorldSystems
 
     /// <summary>Animators: advanced after the tweens, so a pose is set from this frame's tweened values.</summary>
     public AnimationSystem Animation { get; }
+
+    /// <summary>
+    /// Camera rigs and brains: after everything else moved (late updates and removals included), just
+    /// before the drawing, so the picture shows where the targets end the frame.
+    /// </summary>
+    public CameraSystem Cameras { get; }
 
     /// <summary>
     /// Sound and haptics: after the animators, so a volume tweened in a frame is heard in that
@@ -96,6 +109,26 @@ public sealed class WorldSystems
         Renderer = NoSystem.Instance;
     }
 
+    /// <summary>Puts <paramref name="driver"/> on the devices: from the next frame it runs after they were read and before anything reads them.</summary>
+    public void AttachInputDriver(IFrameSystem driver)
+    {
+        if (!ReferenceEquals(InputDriver, NoSystem.Instance))
+        {
+            throw new InvalidOperationException("The world's devices already have a driver");
+        }
+
+        InputDriver = driver;
+    }
+
+    /// <summary>Takes <paramref name="driver"/> off the devices (nothing when it is not the one on them).</summary>
+    public void DetachInputDriver(IFrameSystem driver)
+    {
+        if (ReferenceEquals(InputDriver, driver))
+        {
+            InputDriver = NoSystem.Instance;
+        }
+    }
+
     /// <summary>Offers every system of the world for injection by its own type.</summary>
     public void BindTo(DiContainer container)
     {
@@ -105,12 +138,14 @@ public sealed class WorldSystems
         container.BindInstance(Physics);
         container.BindInstance(Tweens);
         container.BindInstance(Animation);
+        container.BindInstance(Cameras);
         container.BindInstance(Audio);
     }
 
     internal void RunInput()
     {
         Run(Devices);
+        Run(InputDriver);
         Run(Input);
         Run(UiEvents);
     }
@@ -124,7 +159,11 @@ public sealed class WorldSystems
         Run(Audio);
     }
 
-    internal void RunDraw() => Run(Renderer);
+    internal void RunDraw()
+    {
+        Run(Cameras);
+        Run(Renderer);
+    }
 
     private void Run(IFrameSystem system)
     {

@@ -1,3 +1,4 @@
+using Brawlory.Desktop.AutoPlay;
 using Brawlory.Desktop.Sandbox;
 
 namespace Brawlory.Desktop.CommandLine;
@@ -11,7 +12,10 @@ internal static class CommandLineParts
         new WindowOptionsPart(),
         new TargetOptionsPart(),
         new ShowOptionsPart(),
+        new LevelRunOptionsPart(),
         new SaveCommandsPart(),
+        new LevelsCommandsPart(),
         new SandboxOptionsPart(),
+        new AutoPlayOptionsPart(),
     ];
 }

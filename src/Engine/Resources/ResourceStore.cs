@@ -168,14 +168,14 @@ public sealed class ResourceStore
     public bool Exists(string path) => assets.ContainsKey(path) || templates.ContainsKey(path) || FindFile(path) is not null;
 
     /// <summary>
-    /// The resource paths (without extension) directly inside <paramref name="folder"/>, registered
-    /// ones and files, in ordinal order.
+    /// The resource paths (without extension) directly inside <paramref name="folder"/>: registered
+    /// assets and templates, and files, in ordinal order.
     /// </summary>
     public IReadOnlyList<string> List(string folder)
     {
         var prefix = folder.TrimEnd('/') + "/";
         var found = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var key in assets.Keys)
+        foreach (var key in assets.Keys.Concat(templates.Keys))
         {
             if (key.StartsWith(prefix, StringComparison.Ordinal) && key.IndexOf('/', prefix.Length) < 0)
             {

@@ -149,11 +149,13 @@ public sealed class BootTests
         var ran = new List<string>();
 
         awaiter.ExecuteAfterGameStarted(() => ran.Add("first"));
+        awaiter.ExecuteAfterGameStarted(() => throw new InvalidOperationException("a broken view"));
         awaiter.ExecuteAfterGameStarted(() => ran.Add("second"));
         Assert.Empty(ran);
 
         Assert.True(game.RunUntilFired<GameSceneLoaded>(maxFrames: 600));
         Assert.Equal(["first", "second"], ran);
+        Assert.Contains(game.MessagesOf(LogLevel.Exception), m => m.Contains("a broken view"));
 
         awaiter.ExecuteAfterGameStarted(() => ran.Add("late"));
         Assert.Equal(["first", "second", "late"], ran);

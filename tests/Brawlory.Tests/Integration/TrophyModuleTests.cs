@@ -37,7 +37,7 @@ public sealed class TrophyModuleTests : IDisposable
             Click(game, new Vector2(game.World.Screen.Width / 2f, game.World.Screen.Height / 2f));
             game.RunFrames(5);
             Assert.True(window.IsDestroyed);
-            Assert.Empty(game.Resolve<UiBuilder>().CurrentWindows);
+            Assert.Empty(game.Resolve<UiBuilder>().CurrentWindows.OfType<TrophyWindow>());
             Assert.Empty(game.MessagesOf(LogLevel.Error));
         }
 

@@ -8,8 +8,17 @@ namespace Quorvel.Brawlory.Level;
 /// <summary>Applies one fighter's blow to another, or to every other fighter of the level.</summary>
 public static class FightResolver
 {
-    /// <summary>Where the level's fighters come from; set when the game starts.</summary>
-    public static ILevelFightersProvider? LevelViewProvider { get; set; }
+    // One slot per thread: a world runs on the thread that made it, so two worlds of one process
+    // (tests side by side) never read each other's fighters.
+    [ThreadStatic]
+    private static ILevelFightersProvider? levelViewProvider;
+
+    /// <summary>Where the level's fighters come from; set when the game starts, on the world's main thread.</summary>
+    public static ILevelFightersProvider? LevelViewProvider
+    {
+        get => levelViewProvider;
+        set => levelViewProvider = value;
+    }
 
     /// <summary>
     /// Knocks <paramref name="opponent"/> down along <paramref name="current"/>'s facing, then makes

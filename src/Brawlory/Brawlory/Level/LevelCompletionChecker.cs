@@ -1,0 +1,49 @@
+using Quorvel.Engine.Injection;
+using Quorvel.Engine.Signals;
+using Quorvel.LevelBased.Flow.Signals;
+
+namespace Quorvel.Brawlory.Level;
+
+/// <summary>
+/// The rule that ends a fight, checked on every fighter's death: the player last standing wins
+/// (<see cref="LevelCompleting"/>), the player's death fails the level at once
+/// (<see cref="LevelFailing"/>), any other death changes nothing.
+/// </summary>
+public sealed class LevelCompletionChecker
+{
+    [Inject]
+    public SignalBus SignalBus { get; set; } = null!;
+
+    [Inject]
+    public ILevelViewProvider LevelViewProvider { get; set; } = null!;
+
+    /// <summary>A death listener: attach it to every fighter's death when the level's fighters are made.</summary>
+    public void CheckLevelEnding()
+    {
+        var level = LevelViewProvider.Level;
+        var player = level?.PlayerFighter;
+        if (level is null || player is null)
+        {
+            return;
+        }
+
+        var alive = 0;
+        foreach (var fighter in level.LevelFighters)
+        {
+            if (fighter.Health > 0f)
+            {
+                alive++;
+            }
+        }
+
+        var playerAlive = player.Health > 0f;
+        if (alive == 1 && playerAlive)
+        {
+            SignalBus.Fire(new LevelCompleting());
+        }
+        else if (!playerAlive)
+        {
+            SignalBus.Fire(new LevelFailing());
+        }
+    }
+}

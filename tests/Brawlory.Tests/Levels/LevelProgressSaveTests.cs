@@ -1,0 +1,68 @@
+using Newtonsoft.Json.Linq;
+using Orvexis.Flow;
+using Orvexis.Saves;
+using Quorvel.Brawlory.Tests.Hosting;
+using Quorvel.Engine.Logging;
+using Quorvel.LevelBased;
+
+namespace Quorvel.Brawlory.Tests.Levels;
+
+public sealed class LevelProgressSaveTests : IDisposable
+{
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", "levels-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public async Task Moving_on_from_level_7_saves_8_and_a_save_holding_12_starts_the_next_boot_at_level_12()
+    {
+        using (var first = Boot())
+        {
+            var levels = first.Resolve<ILevelProvider>();
+            Assert.Equal((1, 1), (levels.CurrentLevelNumber, levels.CurrentLevel.LevelNumber));
+            levels.MoveTo(7);
+            levels.MoveToNext();
+            Assert.Equal((8, 8), (levels.CurrentLevelNumber, levels.CurrentLevel.LevelNumber));
+            first.RunFrames();
+        }
+
+        var tool = new SaveFileTool(dataPath, ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath)!, new Log());
+        var document = await Dump(tool);
+        Assert.Equal(8, (int)document["LevelSave"]!["Level"]!);
+
+        document["LevelSave"]!["Level"] = 12;
+        var edited = Path.Combine(dataPath, "edited.json");
+        File.WriteAllText(edited, document.ToString());
+        Assert.Equal(SaveFileTool.Success, await tool.Pack(edited, TextWriter.Null, TextWriter.Null));
+
+        using var second = Boot();
+        var resumed = second.Resolve<ILevelProvider>();
+        Assert.Equal((12, 12), (resumed.CurrentLevelNumber, resumed.CurrentLevel.LevelNumber));
+        Assert.Equal(resumed.GetLevelByNumber(12).Config.LevelId, resumed.CurrentLevel.Config.LevelId);
+        Assert.Empty(second.MessagesOf(LogLevel.Error));
+    }
+
+    private GameHost Boot()
+    {
+        var game = new GameHost(dataPath: dataPath);
+        Assert.True(game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", game.Messages));
+        return game;
+    }
+
+    private static async Task<JObject> Dump(SaveFileTool tool)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.True(await tool.Dump(output, error) == SaveFileTool.Success, error.ToString());
+        return JObject.Parse(output.ToString());
+    }
+}
