@@ -92,6 +92,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<WindowCreationWrapper<LevelCompletedWindow>>();
 
         container.BindSignalToCommand<LevelCompleted>()
+            .To<ShowLevelCompletedAdCommand>()
             .To<MoveToNextLevelCommand>()
             .To<SignalWrapper<LevelEnded>>()
             .To<SignalWrapper<SkippingHome>>();
@@ -105,6 +106,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<WindowCreationWrapper<LevelFailedWindow>>();
 
         container.BindSignalToCommand<LevelFailed>()
+            .To<ShowLevelFailedAdCommand>()
             .To<SignalWrapper<LevelEnded>>()
             .To<SignalWrapper<SkippingHome>>();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvexis.Ui;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.UI;
@@ -35,7 +36,7 @@ public static class FakeAdTemplates
         }
     }
 
-    /// <summary>A dimmed screen with a card: "ADVERTISEMENT", the placement, the rewarded marker, Cancel and Watch.</summary>
+    /// <summary>A dimmed screen with a card: "ADVERTISEMENT", the placement, the rewarded marker, Cancel and Watch (focused).</summary>
     public static void BuildWindow(GameObject root)
     {
         root.GetOrAddComponent<RectTransform>().Stretch();
@@ -51,8 +52,17 @@ public static class FakeAdTemplates
         Label(rewarded, "Label", "REWARDED", 40f, new Color(0.2f, 0.12f, 0f), Vector2.Zero, new Vector2(400f, 70f));
         window.enableWhenRewarded = rewarded.GameObject;
 
-        Button(card, "Cancel", "Cancel", new Vector2(-250f, -220f), CancelColour).OnClick.AddListener(window.Cancel);
-        Button(card, "Watch", "Watch", new Vector2(250f, -220f), WatchColour).OnClick.AddListener(window.Watch);
+        var cancel = Button(card, "Cancel", "Cancel", new Vector2(-250f, -220f), CancelColour);
+        cancel.OnClick.AddListener(window.Cancel);
+        var watch = Button(card, "Watch", "Watch", new Vector2(250f, -220f), WatchColour);
+        watch.OnClick.AddListener(window.Watch);
+
+        // Keys and a gamepad work it too: Enter watches, Escape cancels.
+        var navigation = root.AddComponent<WindowNavigation>();
+        navigation.buttons = [cancel, watch];
+        navigation.defaultButton = watch;
+        navigation.backButton = cancel;
+        navigation.focusFrame = Panel(card, "Focus", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.9f));
     }
 
     /// <summary>A grey strip at the bottom centre with the word "BANNER"; its size is set by <see cref="FakeBannerPanel"/>.</summary>
