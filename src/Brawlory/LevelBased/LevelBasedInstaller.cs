@@ -66,7 +66,8 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<LoadLevelCommand>()
             .To<PrepareLevelViewCommand>()
             .To<InitializeCharactersCommand>()
-            .To<WaitFrameCommand>();
+            .To<WaitFrameCommand>()
+            .To<SwitchToHomeCamera>();
 
         container.BindSignalToCommand<SkippingHome>()
             .To<SignalWrapper<SwitchingToGame>>();
@@ -81,6 +82,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<WindowCreationWrapper<GameWindow>>()
             .To<WaitFrameCommand>()
             .To<InitializePlayerActionsResolverCommand>()
+            .To<SwitchToGameCamera>()
             .To<ShowAppearingEffectCommand>()
             .To<StartLevelCountdownTimerCommand>();
 
@@ -115,7 +117,8 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<CloseAllWindowsCommand>()
             .To<ReleasePlayerActionsResolverCommand>()
             .To<DisableJoystickViewCommand>()
-            .To<DisallowPlayerInputCommand>();
+            .To<DisallowPlayerInputCommand>()
+            .To<SwitchToEndCamera>();
 
         container.BindSignalToCommand<LevelRestarting>()
             .To<SignalWrapper<LevelEnding>>()
@@ -142,6 +145,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<StopFightersCommand>()
             .To<ClearCurrentLevelCommand>()
             .To<CloseAllWindowsCommand>()
+            .To<SwitchToHomeCamera>()
             .To<SignalWrapper<SwitchingToHome>>();
     }
 }

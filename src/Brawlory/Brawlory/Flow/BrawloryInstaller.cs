@@ -48,6 +48,7 @@ public sealed class BrawloryInstaller : ModuleInstaller
         DeclareSignals(container);
         BindSceneViews(container);
         container.BindInterfacesAndSelfTo<LevelRunTally>().AsSingle();
+        container.BindInterfacesAndSelfTo<LevelLoopSounds>().AsSingle();
     }
 
     /// <summary>The game's object templates: fighters and their models, their effects, the arenas and the windows.</summary>

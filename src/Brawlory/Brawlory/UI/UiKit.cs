@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvexis.Sounds;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.UI;
@@ -71,8 +72,31 @@ public static class UiKit
         image.Color = color;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        rect.GameObject.AddComponent<TapSoundButton>();
         Label(Fill(rect.Transform, "Caption"), caption, fontSize, Ink);
         return button;
+    }
+
+    /// <summary>
+    /// A switch with a caption: a rounded panel with a box on its left whose gold mark shows while
+    /// it is on. Taps like a button.
+    /// </summary>
+    public static Toggle CheckToggle(RectTransform rect, string caption, float fontSize = 44f)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Sprite.Rounded;
+        image.Color = Quiet;
+        var toggle = rect.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = image;
+        rect.GameObject.AddComponent<TapSoundToggle>();
+
+        var box = Child(rect.Transform, "Box", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(18f, 0f));
+        Panel(box, Ink);
+        var mark = Child(box.Transform, "Mark", new Vector2(0.5f, 0.5f), new Vector2(36f, 36f));
+        toggle.Graphic = Panel(mark, Gold);
+        var label = Child(rect.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(rect.SizeDelta.X - 90f, rect.SizeDelta.Y), new Vector2(86f, 0f));
+        Label(label, caption, fontSize, Ink, TextAnchor.MiddleLeft);
+        return toggle;
     }
 
     /// <summary>The glow drawn behind the button that keys and the gamepad act on.</summary>

@@ -7,7 +7,7 @@ using Quorvel.Engine.UI;
 namespace Orvexis.Ui;
 
 /// <summary>
-/// Lets the keyboard and a gamepad work a window's buttons, next to the pointer. One button has
+/// Lets the keyboard and a gamepad work a window's buttons and toggles, next to the pointer. One element has
 /// the focus (the <see cref="defaultButton"/> when the window opens) and shows it with
 /// <see cref="focusFrame"/>; the arrows, Tab, the D-pad and the left stick move it along
 /// <see cref="buttons"/>; Enter, Space and the gamepad's south button press it; Escape and the
@@ -24,11 +24,11 @@ public sealed class WindowNavigation : Component
     /// <summary>How far the left stick must lean to move the focus.</summary>
     public const float StickThreshold = 0.6f;
 
-    /// <summary>Buttons in focus order (left to right, top to bottom).</summary>
-    public List<Button> buttons = [];
+    /// <summary>Buttons and toggles in focus order (left to right, top to bottom).</summary>
+    public List<Selectable> buttons = [];
 
-    /// <summary>The button focused when the window opens; the first of <see cref="buttons"/> when unset.</summary>
-    public Button? defaultButton;
+    /// <summary>The element focused when the window opens; the first of <see cref="buttons"/> when unset.</summary>
+    public Selectable? defaultButton;
 
     /// <summary>The button Escape presses; none: Escape does nothing here.</summary>
     public Button? backButton;
@@ -47,16 +47,16 @@ public sealed class WindowNavigation : Component
 
     private readonly List<InputField> fields = [];
     private Window? window;
-    private Button? focused;
+    private Selectable? focused;
     private double readyAt;
     private bool wasOnTop;
     private bool stickHeld;
 
-    /// <summary>The button keys act on now, or null.</summary>
-    public Button? Focused => focused;
+    /// <summary>The element keys act on now, or null.</summary>
+    public Selectable? Focused => focused;
 
     /// <summary>Gives the focus to <paramref name="button"/> (one of <see cref="buttons"/>, or the back button).</summary>
-    public void FocusOn(Button? button)
+    public void FocusOn(Selectable? button)
     {
         focused = button;
         PlaceFocusFrame();
@@ -106,11 +106,17 @@ public sealed class WindowNavigation : Component
         }
     }
 
-    private static void Press(Button? button)
+    /// <summary>Clicks a button or flips a toggle, as the pointer would.</summary>
+    private static void Press(Selectable? element)
     {
-        if (button is { IsDestroyed: false })
+        switch (element)
         {
-            button.Press();
+            case Button { IsDestroyed: false } button:
+                button.Press();
+                break;
+            case Toggle { IsDestroyed: false } toggle:
+                toggle.Press();
+                break;
         }
     }
 

@@ -2,6 +2,7 @@ using Orvexis.Flow;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Settings;
+using Quorvel.Brawlory.Sounds;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 using Quorvel.LevelBased;
@@ -42,6 +43,9 @@ public sealed class InitializeCharactersCommand : Command
 
     [Inject]
     private readonly FXFactory fxFactory = null!;
+
+    [Inject(Optional = true)]
+    private readonly BrawloryGameSounds? gameSounds = null;
 
     public override Task Execute()
     {
@@ -98,6 +102,17 @@ public sealed class InitializeCharactersCommand : Command
             model.FallToGroundEffect,
             model.PunchEffect);
         player.FightData = fightData;
+
+        // The fight's sounds follow the new fighter, not the one going away.
+        if (gameObject.GetComponent<FighterSounds>() is { } placedSounds)
+        {
+            placedSounds.Destroy();
+            var sounds = gameObject.AddComponent<FighterSounds>();
+            if (gameSounds is not null)
+            {
+                sounds.Use(gameSounds);
+            }
+        }
 
         var superAttack = fxFactory.Create(charactersData.playerSuperAttackParticle);
         player.InitializePlayerEffects(superAttack, charactersData.delayBeforeSuperAttackEffect);
