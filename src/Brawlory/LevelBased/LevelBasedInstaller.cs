@@ -52,6 +52,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         container.DeclareSignal<LevelFailed>();
         container.DeclareSignal<LevelEnding>();
         container.DeclareSignal<LevelEnded>();
+        container.DeclareSignal<PlayerRevived>();
     }
 
     /// <summary>The script of the game: one chain per signal, each command awaited before the next.</summary>
@@ -100,6 +101,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<SignalWrapper<SkippingHome>>();
 
         container.BindSignalToCommand<ProcessFail>()
+            .To<ReviveCommand>()
             .To<SignalWrapper<LevelFailing>>();
 
         container.BindSignalToCommand<LevelFailing>()

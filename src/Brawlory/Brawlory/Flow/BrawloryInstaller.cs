@@ -44,6 +44,8 @@ public sealed class BrawloryInstaller : ModuleInstaller
         container.Bind<IPlayerInputReader>().To<PlayerInputReader>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayerActionsResolver>().AsSingle();
         container.Bind<LevelCompletionChecker>().AsSingle();
+        container.Bind<ReviveSettings>().FromResourceSettings();
+        container.BindInterfacesAndSelfTo<PlayerRevival>().AsSingle();
         BindFactories(container);
         DeclareSignals(container);
         BindSceneViews(container);
