@@ -33,16 +33,29 @@ internal static class DesktopProcess
         }
     }
 
-    /// <summary>Runs the program with <paramref name="args"/>, its environment changed by <paramref name="environment"/> when given.</summary>
-    public static async Task<ProcessResult> RunAsync(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    /// <summary>
+    /// Runs the program with <paramref name="args"/>, its environment changed by <paramref name="environment"/>
+    /// when given, through <paramref name="wrapper"/> (a command and its arguments before ours) when given.
+    /// </summary>
+    public static async Task<ProcessResult> RunAsync(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
         var start = new ProcessStartInfo
         {
-            FileName = DotnetHost,
+            FileName = wrapper is null ? DotnetHost : wrapper[0],
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var part in wrapper?.Skip(1) ?? [])
+        {
+            start.ArgumentList.Add(part);
+        }
+
+        if (wrapper is not null)
+        {
+            start.ArgumentList.Add(DotnetHost);
+        }
+
         start.ArgumentList.Add(ProgramPath);
         foreach (var arg in args)
         {

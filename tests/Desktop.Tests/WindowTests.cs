@@ -21,8 +21,10 @@ public sealed class WindowTests(ITestOutputHelper output)
 
     /// <summary>
     /// Runs the program on a virtual display of its own. Xvfb picks its display itself, so no
-    /// other run can take it; should the display still go, that is the machine's hiccup, not the
-    /// program's, and the run is tried once more on a fresh server.
+    /// other run can take it, and it resets when its last client leaves, as a user's xvfb-run
+    /// does (the program holds its display check's connection so that the window's never meets
+    /// a reset). Should the display still go, that is the machine's hiccup, and the run is tried
+    /// once more on a fresh server; the first attempt is kept in the test's output.
     /// </summary>
     private async Task<ProcessResult> RunOnVirtualDisplayAsync(string[] arguments)
     {
@@ -80,11 +82,64 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Matches(@"^frames=10 warmup=10 wall=\d+\.\d\ds cpu/frame=\d+\.\d\dms worst=\d+\.\d\dms draw/frame=\d+\.\d\dms present/frame=\d+\.\d\dms alloc/frame=\d+B draw-alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+$", line);
     }
 
-    /// <summary>No display named at all, and a named X display that is not there (raylib would die in native code on either).</summary>
+    /// <summary>
+    /// The presentation scene's three views in a window: each screenshot shows a drawn scene and
+    /// the HUD's orange: the new-look button at home, the player's ring and nameplate in the fight,
+    /// the player's row of the leaderboard at the end.
+    /// </summary>
+    [XvfbFact]
+    public async Task The_home_view_a_fight_with_its_hud_and_the_end_view_are_drawn()
+    {
+        foreach (var view in (string[])["home", "fight", "end"])
+        {
+            using var folder = new TempFolder();
+            var screenshot = folder.File(view + ".png");
+            string[] arguments = ["--presentation", view, "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")];
+            var result = await RunOnVirtualDisplayAsync(arguments);
+            Assert.True(result.ExitCode == 0, $"{view}: {result}");
+            var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(screenshot), ColorComponents.RedGreenBlue);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            var colours = new HashSet<int>();
+            var orange = 0;
+            for (var i = 0; i + 2 < image.Data.Length; i += 3)
+            {
+                var (r, g, b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+                colours.Add((r << 16) | (g << 8) | b);
+                orange += r > 230 && g is > 125 and < 185 && b < 70 ? 1 : 0;
+            }
+
+            Assert.True(colours.Count > 64, $"{view}: the screenshot has only {colours.Count} colours: the scene was not drawn");
+            Assert.True(orange > 400, $"{view}: only {orange} pixels of the HUD's orange");
+        }
+    }
+
+    /// <summary>
+    /// The window opens the sound output; on a machine without one (CI, this container) it says so
+    /// once and plays on silent, and the sound libraries' own probing never reaches the terminal.
+    /// </summary>
+    [XvfbFact]
+    public async Task A_window_without_a_sound_output_runs_silent_with_one_warning()
+    {
+        using var folder = new TempFolder();
+        string[] arguments = ["--sandbox", "--frames", "30", "--data-dir", folder.Path];
+        var result = await RunOnVirtualDisplayAsync(arguments);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var warnings = result.Error.Split('\n').Count(l => l.Contains("No sound device", StringComparison.Ordinal));
+        Assert.True(warnings <= 1, result.ToString());
+        Assert.False(Said(result, "ALSA lib") || Said(result, "AUDIO:"), result.ToString());
+        Assert.True(result.Output.Length == 0, result.ToString());
+    }
+
+    /// <summary>
+    /// No display named at all, a named X display that is not there, and a Wayland session without
+    /// an X display (raylib, which speaks X11 only, would die in native code on each).
+    /// </summary>
     [Theory]
-    [InlineData(null)]
-    [InlineData(":4711")]
-    public async Task Without_a_display_a_window_run_says_what_to_do_instead_of_crashing(string? display)
+    [InlineData(null, null)]
+    [InlineData(":4711", null)]
+    [InlineData(null, "wayland-0")]
+    public async Task Without_a_display_a_window_run_says_what_to_do_instead_of_crashing(string? display, string? wayland)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -97,7 +152,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             environment: env =>
             {
                 env["DISPLAY"] = display;
-                env.Remove("WAYLAND_DISPLAY");
+                env["WAYLAND_DISPLAY"] = wayland;
             });
 
         Assert.True(result.ExitCode == 3, result.ToString());

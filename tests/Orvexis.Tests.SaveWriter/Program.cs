@@ -6,11 +6,13 @@ using Quorvel.Engine;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
+using Quorvel.Engine.Storage;
 
 namespace Orvexis.Tests.SaveWriter;
 
 /// <summary>
-/// Starts the saves module on a data folder, prints the level it loaded, then saves a growing
+/// Takes the data folder's lock (a second writer on the folder exits with 4 before it touches a
+/// file), starts the saves module on it, prints the level it loaded, then saves a growing
 /// level every frame (two packs overlapping at a time) until it is killed or a minute has passed.
 /// Arguments: data folder, key data and salt in Base64 (test values).
 /// </summary>
@@ -24,6 +26,14 @@ internal static class Program
         {
             Console.Error.WriteLine("usage: Orvexis.Tests.SaveWriter DATA_DIR KEY_DATA_BASE64 SGS_BASE64");
             return 2;
+        }
+
+        Directory.CreateDirectory(args[0]);
+        using var folderLock = DataFolderLock.Acquire(args[0], "writer.lock");
+        if (folderLock.Status == DataFolderLockStatus.InUse)
+        {
+            Console.Error.WriteLine("refused: the data folder is in use");
+            return 4;
         }
 
         using var host = new EngineHost(new WorldOptions { DataPath = args[0] }, new VirtualClock());

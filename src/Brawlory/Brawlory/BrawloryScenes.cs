@@ -68,6 +68,7 @@ public static class BrawloryScenes
         camera.Transform.Position = new Vector3(0f, 12f, -14f);
         camera.Transform.LookAt(Vector3.Zero);
         GameCameraRigs.Build(world, camera.AddComponent<Camera>());
+        HomeShowcase.Build(world);
 
         var light = new GameObject(world, "Directional Light");
         light.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);

@@ -96,6 +96,8 @@ public sealed class LevelBasedConfigs : IPostProcessable
         LevelConfigsCheck.CheckSettings(settings, builtIn);
         if (!Usable(builtIn.SettingsErrors, settings is not null, "level settings"))
         {
+            // Without any settings the loop still runs, with no pauses.
+            LevelSettings ??= new LevelSettings();
             return;
         }
 

@@ -135,6 +135,9 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<AllowPlayerInputCommand>()
             .To<ActivateFightersCommand>();
 
+        container.BindSignalToCommand<UpdatePlayerVisual>()
+            .To<UpdatePlayerCharacterVisualCommand>();
+
         container.BindSignalToCommand<MoveToNextLevel>()
             .To<MoveToNextLevelCommand>();
 

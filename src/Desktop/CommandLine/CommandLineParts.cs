@@ -1,4 +1,5 @@
 using Brawlory.Desktop.AutoPlay;
+using Brawlory.Desktop.Presentation;
 using Brawlory.Desktop.Sandbox;
 
 namespace Brawlory.Desktop.CommandLine;
@@ -16,6 +17,7 @@ internal static class CommandLineParts
         new SaveCommandsPart(),
         new LevelsCommandsPart(),
         new SandboxOptionsPart(),
+        new PresentationOptionsPart(),
         new AutoPlayOptionsPart(),
     ];
 }

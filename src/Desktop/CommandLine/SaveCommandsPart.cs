@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using Brawlory.Desktop.Hosting;
 using Orvexis.Saves;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 
 namespace Brawlory.Desktop.CommandLine;
 
@@ -10,6 +11,8 @@ namespace Brawlory.Desktop.CommandLine;
 /// The save file tool: "save dump [--data-dir DIR]" prints the decrypted document of "save.dat" as
 /// indented JSON; "save pack FILE.json [--data-dir DIR]" writes "save.dat" from such a document.
 /// Bad input prints a message and exits with <see cref="ExitCodes.Usage"/>, leaving the save as it was.
+/// "save pack" takes the data folder's lock first: while a game runs on the folder it is refused
+/// with <see cref="ExitCodes.DataFolderInUse"/>. "save dump" only reads and runs beside a game.
 /// The folder may also be given before "save", as for a game run ("--data-dir DIR save dump").
 /// </summary>
 internal sealed class SaveCommandsPart : ICommandLinePart
@@ -18,13 +21,13 @@ internal sealed class SaveCommandsPart : ICommandLinePart
     {
         var dumpFolder = DataDirOption();
         var dump = new Command("dump", "Print the decrypted document of save.dat as indented JSON") { dumpFolder };
-        dump.SetAction((result, _) => Run(result, dumpFolder, context, tool => tool.Dump(context.Output, context.Error)));
+        dump.SetAction((result, _) => Run(result, dumpFolder, context, lockFolder: false, tool => tool.Dump(context.Output, context.Error)));
 
         var file = new Argument<FileInfo>("FILE.json") { Description = "A save document as printed by 'save dump'" };
         file.AcceptLegalFilePathsOnly();
         var packFolder = DataDirOption();
         var pack = new Command("pack", "Write save.dat from a JSON save document, through the game's safe write") { file, packFolder };
-        pack.SetAction((result, _) => Run(result, packFolder, context, tool => tool.Pack(result.GetValue(file)!.FullName, context.Output, context.Error)));
+        pack.SetAction((result, _) => Run(result, packFolder, context, lockFolder: true, tool => tool.Pack(result.GetValue(file)!.FullName, context.Output, context.Error)));
 
         root.Add(new Command("save", "Inspect the save file of a data folder") { dump, pack });
     }
@@ -40,7 +43,7 @@ internal sealed class SaveCommandsPart : ICommandLinePart
         return option;
     }
 
-    private static async Task<int> Run(ParseResult result, Option<string?> folderOption, CommandLineContext context, Func<SaveFileTool, Task<int>> work)
+    private static async Task<int> Run(ParseResult result, Option<string?> folderOption, CommandLineContext context, bool lockFolder, Func<SaveFileTool, Task<int>> work)
     {
         if (!TryReadDataDir(result, folderOption, context.Error, out var dataDir))
         {
@@ -55,7 +58,16 @@ internal sealed class SaveCommandsPart : ICommandLinePart
         }
 
         var log = new Log(new ConsoleLogSink(context.Error, colours: false, LogLevel.Warning));
-        return await work(new SaveFileTool(DataFolder.Resolve(dataDir), settings, log));
+        var dataPath = DataFolder.Resolve(dataDir);
+        // A write while the game runs would interleave with the game's own saves; a dump only reads.
+        using var folderLock = lockFolder && Directory.Exists(dataPath) ? DataFolderLock.Acquire(dataPath, DataFolder.LockFileName) : null;
+        if (folderLock?.Status == DataFolderLockStatus.InUse)
+        {
+            context.Error.WriteLine(DataFolder.InUseMessage(dataPath));
+            return ExitCodes.DataFolderInUse;
+        }
+
+        return await work(new SaveFileTool(dataPath, settings, log));
     }
 
     /// <summary>

@@ -13,4 +13,7 @@ internal static class ExitCodes
 
     /// <summary>A window run found no display to open its window on.</summary>
     public const int NoDisplay = 3;
+
+    /// <summary>Another run (or "save pack") holds the data folder; nothing was touched.</summary>
+    public const int DataFolderInUse = 4;
 }

@@ -1,11 +1,14 @@
 using Brawlory.Desktop.CommandLine;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 
 namespace Brawlory.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game as the options say: makes the data folder and the log (console and
-/// "brawlory.log"), then a headless or a window run. An error that escapes the run is written
+/// Runs the game as the options say: makes the data folder, takes its lock (another run on the
+/// folder is refused with <see cref="ExitCodes.DataFolderInUse"/> before any file is touched),
+/// makes the log (console and "brawlory.log"; console only when the folder can't be written, which
+/// the run then warns about), then a headless or a window run. An error that escapes the run is written
 /// with its stack to the log file, its message to standard error, and gives
 /// <see cref="ExitCodes.Failure"/>.
 /// </summary>
@@ -16,12 +19,10 @@ internal static class GameLauncher
         var run = options.Get<RunOptions>();
         var error = commandLine.Error;
         string dataPath;
-        FileLogSink file;
         try
         {
             dataPath = DataFolder.Resolve(run.DataDir);
             Directory.CreateDirectory(dataPath);
-            file = new FileLogSink(Path.Combine(dataPath, DataFolder.LogFileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -29,20 +30,56 @@ internal static class GameLauncher
             return ExitCodes.Failure;
         }
 
+        // Taken before any file of the folder is touched, the log included.
+        using var folderLock = DataFolderLock.Acquire(dataPath, DataFolder.LockFileName);
+        if (folderLock.Status == DataFolderLockStatus.InUse)
+        {
+            error.WriteLine(DataFolder.InUseMessage(dataPath));
+            return ExitCodes.DataFolderInUse;
+        }
+
+        FileLogSink? file = null;
+        if (folderLock.Status == DataFolderLockStatus.Held)
+        {
+            try
+            {
+                file = new FileLogSink(Path.Combine(dataPath, DataFolder.LogFileName));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"error: the log file could not be written in the data folder: {e.Message}");
+                return ExitCodes.Failure;
+            }
+        }
+
         using (file)
         {
-            var log = new Log(ConsoleSink(error), file);
-            UnhandledExceptionEventHandler onCrash = (_, e) => new Log(file).Exception((Exception)e.ExceptionObject);
+            var console = ConsoleSink(error);
+            var log = file is null ? new Log(console) : new Log(console, file);
+            var crashLog = file is null ? new Log(console) : new Log(file);
+            UnhandledExceptionEventHandler onCrash = (_, e) => crashLog.Exception((Exception)e.ExceptionObject);
             AppDomain.CurrentDomain.UnhandledException += onCrash;
             try
             {
-                var context = new RunContext(options, commandLine, log, dataPath, Version(), run.Seed ?? Random.Shared.Next(), commandLine.ChooseWorldSetup(options));
+                var readOnly = folderLock.Status == DataFolderLockStatus.ReadOnly;
+                var context = new RunContext(options, commandLine, log, dataPath, Version(), run.Seed ?? Random.Shared.Next(), commandLine.ChooseWorldSetup(options)) { ReadOnlyData = readOnly };
                 var target = options.Get<TargetOptions>();
                 log.Info($"Brawlory {context.Version} ({target.Build}, {target.Platform}), seed {context.Seed}, data folder {dataPath}");
+                if (readOnly)
+                {
+                    log.Warning(ReadOnlyDataNotice.LogLine(dataPath, folderLock.Problem));
+                }
+
                 return run.Headless ? HeadlessRun.Run(context) : WindowRun.Run(context);
             }
             catch (Exception e)
             {
+                if (file is null)
+                {
+                    error.WriteLine($"error: {e}");
+                    return ExitCodes.Failure;
+                }
+
                 // The whole story goes to the file; the console gets the message only.
                 new Log(file).Exception(e);
                 error.WriteLine($"error: {e.Message} (details in {file.Path})");

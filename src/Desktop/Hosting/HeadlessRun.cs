@@ -38,6 +38,7 @@ internal static class HeadlessRun
                 // Until the levels have ended (or --frames have run, when given).
                 for (long ran = 0; !host.IsQuitRequested && (context.Run.Frames is not { } frames || ran < frames); ran++)
                 {
+                    levels.BeforeFrame();
                     host.RunFrame();
                     levels.AfterFrame(host.World);
                 }

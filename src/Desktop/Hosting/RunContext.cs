@@ -18,6 +18,9 @@ internal sealed record RunContext(
 
     public WindowOptions Window => Options.Get<WindowOptions>();
 
+    /// <summary>True when the data folder can't be written: the run keeps nothing, and a window says so.</summary>
+    public bool ReadOnlyData { get; init; }
+
     /// <summary>The world's options for this run.</summary>
     public WorldOptions WorldOptions(bool headless) => new()
     {

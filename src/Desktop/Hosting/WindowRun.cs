@@ -21,7 +21,9 @@ internal static class WindowRun
 
     public static int Run(RunContext context)
     {
-        if (DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) is { } message)
+        // Held for the whole run, so the display cannot reset between the check and the window.
+        using var display = DisplayProbe.Open(Environment.GetEnvironmentVariable);
+        if (DisplayCheck.MissingDisplayMessage(display) is { } message)
         {
             context.CommandLine.Error.WriteLine(message);
             return ExitCodes.NoDisplay;
@@ -47,6 +49,10 @@ internal static class WindowRun
         using var stopSignals = StopSignals.Listen(host.World);
         backend.Attach(host.World);
         context.Setup.Setup(host.World);
+        if (context.ReadOnlyData)
+        {
+            ReadOnlyDataNotice.Show(host.World);
+        }
 
         var frames = context.Run.Frames;
         var meter = window.FrameStats ? new FrameCostMeter(Math.Min(StatsWarmupFrames, (frames ?? int.MaxValue) / 2), Stopwatch.Frequency) : null;
@@ -60,6 +66,7 @@ internal static class WindowRun
                 backend.RequestScreenshot(screenshot);
             }
 
+            levels?.BeforeFrame();
             if (meter is null)
             {
                 host.RunFrame();

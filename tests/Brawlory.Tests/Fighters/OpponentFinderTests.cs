@@ -138,6 +138,7 @@ public sealed class OpponentFinderTests : IDisposable
         var othersListening = hunter.OnDeath.Count;
         var finder = view.Steer(hunter);
         arena.Frames(3);
+        Assert.Equal(othersListening + 1, hunter.OnDeath.Count);
 
         // Holding someone it does not steer; the throw's end frees it again.
         hunter.GrabStarted.Raise(hunter);

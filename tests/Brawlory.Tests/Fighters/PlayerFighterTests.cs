@@ -237,6 +237,40 @@ public sealed class PlayerFighterTests
     }
 
     [Fact]
+    public void Each_world_s_super_attack_reaches_only_the_fighters_of_its_own_level()
+    {
+        // Two worlds of one process, each started with its own level (the later start-up does not take over the earlier world).
+        using var arena = new Arena();
+        using var other = new Arena();
+        FightResolver.SetLevelViewProvider(arena.World, arena);
+        FightResolver.SetLevelViewProvider(other.World, other);
+        FightResolver.LevelViewProvider = null;
+        try
+        {
+            var player = AddPlayer(arena);
+            var near = arena.Add("Near", new Vector3(3f, 0f, 0f));
+            var elsewhere = other.Add("Elsewhere", new Vector3(3f, 0f, 0f));
+            near.Activate();
+            elsewhere.Activate();
+            arena.Frames(2);
+            other.Frames(2);
+
+            for (var i = 0; i < 3; i++)
+            {
+                Score(arena, player, new Vector3(5f, 0f, 5f - i));
+            }
+
+            Assert.Equal(FighterState.Damaged, near.FighterState);
+            Assert.Equal(FighterState.Normal, elsewhere.FighterState);
+        }
+        finally
+        {
+            FightResolver.SetLevelViewProvider(arena.World, null);
+            FightResolver.SetLevelViewProvider(other.World, null);
+        }
+    }
+
+    [Fact]
     public void A_dead_player_scores_nothing_and_releases_nothing()
     {
         using var arena = new Arena();

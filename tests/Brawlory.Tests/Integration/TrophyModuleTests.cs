@@ -64,8 +64,8 @@ public sealed class TrophyModuleTests : IDisposable
         });
         Assert.True(game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", game.Messages));
 
-        // The splash covers the screen until the start-up chain's last step has removed it.
-        game.RunSeconds(0.5);
+        // The splash covers the screen until it has been up for its second and faded.
+        Assert.True(game.RunUntil(() => game.World.FindObjectOfType<Quorvel.Brawlory.Flow.SimpleSplash>() is null, maxFrames: 120));
         return game;
     }
 

@@ -4,14 +4,17 @@ using Quorvel.Engine.Logging;
 
 namespace Orvexis.Tests.Saves;
 
-/// <summary>A program that saves every frame, killed at random moments: each restart finds the last complete save.</summary>
+/// <summary>
+/// A program that saves every frame, killed at random moments while a second one started on the
+/// same folder is refused: each restart finds the last complete save.
+/// </summary>
 public sealed class SaveKillTests : IDisposable
 {
     private const int Rounds = 12;
     private readonly string dataPath = SaveTestHost.NewDataPath();
 
     [Fact]
-    public async Task A_writer_killed_at_random_moments_always_leaves_a_complete_save_that_the_next_run_loads()
+    public async Task A_writer_killed_at_random_moments_always_leaves_a_complete_save_that_the_next_run_loads_and_a_second_writer_is_refused()
     {
         var random = new Random(20240501);
         var memory = new MemoryLogSink();
@@ -24,6 +27,14 @@ public sealed class SaveKillTests : IDisposable
             using var child = StartWriter();
             Assert.Equal($"start {verified}", await ReadLineAsync(child));
             Assert.Equal("ready", await ReadLineAsync(child));
+            using (var second = StartWriter())
+            {
+                await second.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                Assert.Equal(4, second.ExitCode);
+                Assert.Equal(string.Empty, await second.StandardOutput.ReadToEndAsync());
+            }
+
+            Assert.False(child.HasExited);
             await Task.Delay(random.Next(0, 120));
 
             using (var byId = Process.GetProcessById(child.Id))

@@ -6,10 +6,11 @@ namespace Quorvel.Brawlory.AutoPlay;
 /// <summary>What the bot's behaviours work with: the world to look at, the hands to play with, a seeded random source and the game's services.</summary>
 public sealed class AutoPlayContext
 {
+    private const long LookupInterval = 60;
+
     private readonly DiContainer? fixedContainer;
     private Orvexis.Core.AppContext? appContext;
-    // Far enough back that the first frame looks at once, near enough that the subtraction below cannot overflow.
-    private long lastLookup = -60;
+    private long lastLookup = -LookupInterval;
 
     internal AutoPlayContext(World world, int seed, DiContainer? container)
     {
@@ -49,7 +50,7 @@ public sealed class AutoPlayContext
 
             // Looked for at most once a second until the loader scene has built it.
             var frame = World.Time.FrameCount;
-            if (frame - lastLookup < 60)
+            if (frame - lastLookup < LookupInterval)
             {
                 return null;
             }

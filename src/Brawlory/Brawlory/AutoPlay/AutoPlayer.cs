@@ -4,8 +4,9 @@ using Quorvel.Engine.Injection;
 namespace Quorvel.Brawlory.AutoPlay;
 
 /// <summary>
-/// A bot that plays the game through its input devices only: once a frame, after the devices were
-/// read and before the game reads them, it asks its <see cref="Behaviours"/> in order what to do
+/// A bot that plays the game through its input devices only: it drives the world's devices
+/// (<see cref="WorldSystems.DeviceDriver"/>), so once a frame, after the devices were read and
+/// before the game reads them, it asks its <see cref="Behaviours"/> in order what to do
 /// about what is on the screen, and the first that recognises it moves the bot's hands
 /// (<see cref="AutoPlayInput"/>). The game cannot tell it from a person. The same seed gives the
 /// same decisions.
@@ -37,14 +38,14 @@ public sealed class AutoPlayer : IFrameSystem
     {
         var player = new AutoPlayer(world, seed, container);
         player.behaviours.AddRange(behaviours);
-        world.Systems.AttachInputDriver(player);
+        world.Systems.AttachDeviceDriver(player);
         return player;
     }
 
     /// <summary>Takes the bot's hands off the devices for good.</summary>
     public void Detach()
     {
-        world?.Systems.DetachInputDriver(this);
+        world?.Systems.DetachDeviceDriver(this);
         world = null;
     }
 

@@ -11,26 +11,57 @@ namespace Quorvel.Brawlory.AutoPlay;
 /// shoves and punches send it towards the edge, walks onto a knocked-down one to lift it, carries
 /// it towards the nearest edge and throws it out, and backs away from the edge itself. It waits a
 /// moment before it reacts and its aim wanders a little, so that it is good but not perfect. It
-/// plays whenever the current level has a living player fighter.
+/// plays whenever the current level has a living player fighter. It allocates nothing in a frame.
 /// </summary>
 public sealed class FightBehaviour : IAutoPlayBehaviour
 {
-    /// <summary>Distance from the edge the bot keeps when it walks on its own.</summary>
-    public const float EdgeMargin = 1.6f;
+    /// <summary>Distance from the floor's rim the bot keeps when it walks on its own.</summary>
+    public const float EdgeMargin = 2f;
 
-    /// <summary>How far from the edge the bot throws from (a throw carries about six units).</summary>
-    public const float ThrowStandOff = 3.2f;
+    /// <summary>How close to the floor's rim the bot carries a lifted fighter.</summary>
+    public const float ThrowStandOff = 2.5f;
+
+    /// <summary>A throw lands about five units away: the bot throws when the rim is this close along its facing.</summary>
+    public const float ThrowReach = 4.5f;
 
     /// <summary>The fists reach this far (centre to centre) when a punch is thrown.</summary>
-    public const float PunchReach = 1.7f;
+    public const float PunchReach = 1.8f;
 
     /// <summary>Downed opponents this close are worth walking over to lift.</summary>
-    public const float LiftRange = 7f;
+    public const float LiftRange = 4.5f;
+
+    /// <summary>Standing opponents this close are worth leaving the middle for; farther ones are left to come, or to each other.</summary>
+    public const float EngageRange = 4f;
+
+    /// <summary>How near the rim the bot dares to walk to lift a downed opponent.</summary>
+    public const float LiftEdgeMargin = 0.1f;
+
+    /// <summary>The quickest reaction, in seconds, from seeing a chance to pressing the button.</summary>
+    public const double ReactionMin = 0.2;
+
+    /// <summary>The slowest reaction, in seconds.</summary>
+    public const double ReactionMax = 0.45;
+
+    /// <summary>Each time it looks round, the chance that the bot goes to lift a downed opponent rather than shove the standing ones.</summary>
+    public const double LiftChance = 0.4;
+
+    /// <summary>The shortest time, in seconds, the bot keeps to a goal before it looks round again.</summary>
+    public const double AttentionMin = 0.6;
+
+    /// <summary>The longest time it keeps to a goal.</summary>
+    public const double AttentionMax = 1.2;
+
+    /// <summary>How far the aim wanders either way, in radians.</summary>
+    public const double AimWander = 0.2;
 
     /// <summary>The shortest wait between two presses of the button (a punch locks it for 0.8 s).</summary>
     public const double PressInterval = 0.85;
 
+    private readonly FloorEdge floor = new();
     private ILevelViewProvider? levels;
+    private Fighter? liftGoal;
+    private Fighter? attackGoal;
+    private double replanAt;
     private double pressWhenReadyAt = double.MaxValue;
     private double nextPressAt;
     private double nextAimChangeAt;
@@ -47,11 +78,12 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         }
 
         var centre = Flat(level.Transform.Position);
-        var radius = level.arenaSurfaceRadius;
+        var radius = floor.RadiusOf(level, player);
         var position = Flat(player.Transform.Position);
         WanderAim(context);
 
         var press = false;
+        var margin = EdgeMargin;
         Vector3 steer;
         if (!player.Active)
         {
@@ -62,23 +94,33 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         {
             steer = Carry(player, held, position, centre, radius, ref press);
         }
-        else if (FindLiftable(level, player, position, centre, radius) is { } downed)
-        {
-            var to = Flat(downed.Transform.Position) - position;
-
-            // Next to it: stand still and let the lift happen (it starts once its grab window opens).
-            steer = to.Length() < 0.5f ? Vector3.Zero : Vector3.Normalize(to);
-        }
-        else if (FindTarget(level, player, position, centre, radius) is { } target)
-        {
-            steer = Attack(player, target, position, centre, radius, ref press);
-        }
         else
         {
-            steer = Towards(position, centre, 1f);
+            Plan(context, level, player, position, centre, radius);
+            if (liftGoal is { } downed)
+            {
+                // Next to it: stand still and let the lift happen (it starts once its grab window opens).
+                var to = Flat(downed.Transform.Position) - position;
+                steer = to.Length() < 0.5f ? Vector3.Zero : Vector3.Normalize(to);
+                margin = LiftEdgeMargin + 0.5f;
+            }
+            else if (attackGoal is { } target)
+            {
+                steer = Attack(player, target, position, centre, radius, ref press);
+            }
+            else
+            {
+                // Nothing near: hold the middle and let them come (or knock each other out).
+                steer = Towards(position, centre, 1f);
+            }
         }
 
-        steer = KeepOffTheEdge(steer, position, centre, radius, carrying: player.GrabbedFighter is not null);
+        if (player.GrabbedFighter is not null)
+        {
+            margin = ThrowStandOff;
+        }
+
+        steer = KeepOffTheEdge(steer, position, centre, radius, margin);
         if (steer != Vector3.Zero)
         {
             steer = Turn(steer, aimNoise);
@@ -90,6 +132,27 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static bool Liftable(Fighter fighter) => !fighter.IsDestroyed && fighter.Health > 0f && fighter.FighterState == FighterState.Damaged;
+
+    private static bool Hittable(Fighter fighter) => !fighter.IsDestroyed && fighter.Active && !fighter.Invulnerable;
+
+    /// <summary>
+    /// Picks what to go for (a downed opponent to lift, else a standing one to shove) every so often,
+    /// as a person's attention moves, and at once when the current goal is gone.
+    /// </summary>
+    private void Plan(AutoPlayContext context, BrawloryLevel level, PlayerFighter player, Vector3 position, Vector3 centre, float radius)
+    {
+        var lost = liftGoal is { } lift ? !Liftable(lift) : attackGoal is { } attack && !Hittable(attack);
+        if (context.Now < replanAt && !lost)
+        {
+            return;
+        }
+
+        replanAt = context.Now + AttentionMin + (context.Random.NextDouble() * (AttentionMax - AttentionMin));
+        liftGoal = context.Random.NextDouble() < LiftChance ? FindLiftable(level, player, position, centre, radius) : null;
+        attackGoal = liftGoal is null ? FindTarget(level, player, position, centre, radius) : null;
+    }
 
     private static Vector3 Direction(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
 
@@ -113,25 +176,37 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         return new Vector3((v.X * cos) - (v.Z * sin), 0f, (v.X * sin) + (v.Z * cos));
     }
 
-    /// <summary>Lifted: walk it towards the nearest edge, face out and throw; once thrown, back to the middle.</summary>
+    /// <summary>Lifted: walk it towards the nearest edge and throw it once the facing leaves the floor within a throw's reach; once thrown, back to the middle.</summary>
     private static Vector3 Carry(PlayerFighter player, Fighter held, Vector3 position, Vector3 centre, float radius, ref bool press)
     {
-        var lifted = ReferenceEquals(held.Transform.Parent, player.HoldPoint?.Transform);
-        if (!lifted)
+        var facing = Direction(Flat(player.Model.Forward));
+        if (held.ReadyToBeThrowedBy)
         {
-            // Thrown: the throw only counts down to its end.
-            return Towards(position, centre, 1f);
+            if (ExitDistance(position, facing, centre, radius) <= ThrowReach)
+            {
+                // Stand and throw: the throw goes where the fighter faces.
+                press = true;
+                return Vector3.Zero;
+            }
+
+            return Outwards(position, centre, facing);
         }
 
-        var outwards = Outwards(position, centre, Flat(player.Model.Forward));
-        var fromCentre = (position - centre).Length();
-        if (held.ReadyToBeThrowedBy && fromCentre >= radius - ThrowStandOff - 0.6f && Vector3.Dot(Direction(Flat(player.Model.Forward)), outwards) > 0.92f)
-        {
-            press = true;
-            return Vector3.Zero;
-        }
+        // Still lifting it: head out already; once it is thrown, back to the middle.
+        return player.CharacterAnimator.GetCurrentSpecialAnimation() == SpecialAnimation.Grab
+            ? Outwards(position, centre, facing)
+            : Towards(position, centre, 1f);
+    }
 
-        return outwards;
+    /// <summary>How far from <paramref name="from"/> along <paramref name="direction"/> the floor's rim is.</summary>
+    private static float ExitDistance(Vector3 from, Vector3 direction, Vector3 centre, float radius)
+    {
+        // |from + t * direction - centre| = radius, the positive root.
+        var offset = from - centre;
+        var b = Vector3.Dot(offset, direction);
+        var c = offset.LengthSquared() - (radius * radius);
+        var discriminant = (b * b) - c;
+        return discriminant < 0f ? 0f : -b + MathF.Sqrt(discriminant);
     }
 
     /// <summary>From the middle's side of <paramref name="target"/>: charge it when lined up, else walk round to its inner side.</summary>
@@ -145,7 +220,10 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
 
         // Lined up when going at it also goes out towards the edge (or when it is in the middle and anything goes).
         var linedUp = Vector3.Dot(charge, outwards) > 0.35f || (at - centre).Length() < radius * 0.25f;
-        if (distance < PunchReach && Vector3.Dot(Direction(Flat(player.Model.Forward)), charge) > 0.75f && linedUp)
+
+        // The fists only hurt once the push stance (taken when walking close) has opened them.
+        if (distance < PunchReach && player.CharacterAnimator.GetCurrentFightAnimation() == FightAnimation.Push
+            && Vector3.Dot(Direction(Flat(player.Model.Forward)), charge) > 0.75f && linedUp)
         {
             press = true;
         }
@@ -182,7 +260,7 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
             }
 
             var at = Flat(fighter.Transform.Position);
-            if ((at - centre).Length() > radius - (EdgeMargin * 0.5f))
+            if ((at - centre).Length() > radius - LiftEdgeMargin)
             {
                 continue;
             }
@@ -207,7 +285,8 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         for (var i = 0; i < fighters.Count; i++)
         {
             var fighter = fighters[i];
-            if (ReferenceEquals(fighter, player) || fighter.IsDestroyed || !fighter.Active || fighter.Invulnerable)
+            if (ReferenceEquals(fighter, player) || fighter.IsDestroyed || !fighter.Active || fighter.Invulnerable
+                || (Flat(fighter.Transform.Position) - position).Length() > EngageRange)
             {
                 continue;
             }
@@ -224,13 +303,13 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         return best;
     }
 
-    /// <summary>Near the edge the outward part of the stick is taken away and the bot is drawn back in.</summary>
-    private static Vector3 KeepOffTheEdge(Vector3 steer, Vector3 position, Vector3 centre, float radius, bool carrying)
+    /// <summary>Near the edge the outward part of the stick is taken away, and the nearer the rim the more the bot is drawn back in.</summary>
+    private static Vector3 KeepOffTheEdge(Vector3 steer, Vector3 position, Vector3 centre, float radius, float margin)
     {
         var fromCentre = position - centre;
         var distance = fromCentre.Length();
-        var margin = carrying ? ThrowStandOff - 0.8f : EdgeMargin;
-        if (distance < radius - margin || distance < 1e-3f)
+        var safe = radius - margin;
+        if (distance < safe || distance < 1e-3f)
         {
             return steer;
         }
@@ -242,8 +321,8 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
             return steer;
         }
 
-        var inward = steer - (outwards * (outward + 0.6f));
-        return Direction(inward);
+        var pull = Math.Clamp((distance - safe) / margin, 0f, 1f);
+        return Direction(steer - (outwards * (outward + pull)));
     }
 
     /// <summary>The aim drifts a few degrees now and then.</summary>
@@ -255,7 +334,7 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         }
 
         nextAimChangeAt = context.Now + 0.3 + (context.Random.NextDouble() * 0.5);
-        aimNoise = (float)((context.Random.NextDouble() - 0.5) * 0.35);
+        aimNoise = (float)((context.Random.NextDouble() - 0.5) * 2.0 * AimWander);
     }
 
     /// <summary>Presses the action once <paramref name="wanted"/> has held for a short reaction time, and not more often than the button can be used.</summary>
@@ -269,7 +348,7 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
 
         if (pressWhenReadyAt == double.MaxValue)
         {
-            pressWhenReadyAt = context.Now + 0.08 + (context.Random.NextDouble() * 0.15);
+            pressWhenReadyAt = context.Now + ReactionMin + (context.Random.NextDouble() * (ReactionMax - ReactionMin));
         }
 
         if (context.Now >= pressWhenReadyAt && context.Now >= nextPressAt && context.Input.Press(GamepadButton.South))

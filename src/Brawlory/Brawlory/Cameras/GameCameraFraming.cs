@@ -41,7 +41,7 @@ public sealed class GameCameraFraming : Component
         }
 
         rig.FramingPoints.Clear();
-        var list = (fighters ?? FightResolver.LevelViewProvider)?.LevelFighters;
+        var list = (fighters ?? FightResolver.LevelViewProviderOf(World))?.LevelFighters;
         if (rig.Follow is not { } follow || follow.GameObject.IsDestroyed || list is null)
         {
             return;

@@ -19,8 +19,8 @@ public static class GameCameraRigs
     /// <summary>Where the home screen's fighter stands: off the arena, behind the game rig's view.</summary>
     public static readonly Vector3 HomeStand = new(0f, 0f, -40f);
 
-    /// <summary>The home rig's place relative to <see cref="HomeStand"/>, looking at the fighter's chest.</summary>
-    public static readonly Vector3 HomeOffset = new(0f, 1.9f, -6.2f);
+    /// <summary>The home rig's place relative to <see cref="HomeStand"/>, looking at the fighter a little low, so it stands in the upper middle of the picture.</summary>
+    public static readonly Vector3 HomeOffset = new(0f, 1.7f, -6.4f);
 
     /// <summary>The game rig's place relative to the player's fighter.</summary>
     public static readonly Vector3 GameOffset = new(0f, 10.5f, -9f);
@@ -42,7 +42,7 @@ public static class GameCameraRigs
         var home = Rig<VirtualCamera>(root, "HomeCamera", CameraType.Home, active: true);
         home.Camera.FieldOfView = 40f;
         home.Camera.Transform.Position = HomeStand + HomeOffset;
-        home.Camera.Transform.LookAt(HomeStand + new Vector3(0f, 1.15f, 0f));
+        home.Camera.Transform.LookAt(HomeStand + new Vector3(0f, 0.8f, 0f));
 
         var game = Rig<GameCamera>(root, "GameCamera", CameraType.Game, active: false);
         game.Camera.FieldOfView = 50f;

@@ -70,6 +70,8 @@ public static class CharacterModelTemplate
             Shape(leg, PrimitiveShape.Box, new Vector3(0f, -0.5f, 0.06f), new Vector3(0.24f, 0.12f, 0.34f), Ink);
         }
 
+        BuildGroundMarks(root.Transform);
+
         var model = root.AddComponent<CharacterModel>();
         model.receivedDamageEffect = FighterEffects.ReceivedDamage(head, new Vector3(0f, 0.5f, 0f));
         model.fallToGroundEffect = FighterEffects.FallToGround(root.Transform, new Vector3(0f, 0.05f, 0f));
@@ -84,5 +86,30 @@ public static class CharacterModelTemplate
 
         // Added last so that it binds the whole rig.
         root.AddComponent<Animator>().Controller = FighterAnimations.Controller;
+    }
+
+    /// <summary>The soft shadow (three see-through discs, darker towards the middle) and the player's ring.</summary>
+    private static void BuildGroundMarks(Transform root)
+    {
+        var marks = Node(root, "GroundMarks", Vector3.Zero);
+        var shade = new Color(0.05f, 0.05f, 0.12f, 0.16f);
+        var layers = new[]
+        {
+            Shape(marks, PrimitiveShape.Disc, Vector3.Zero, new Vector3(1.45f, 1f, 1.45f), shade),
+            Shape(marks, PrimitiveShape.Disc, new Vector3(0f, 0.004f, 0f), new Vector3(1.1f, 1f, 1.1f), shade),
+            Shape(marks, PrimitiveShape.Disc, new Vector3(0f, 0.008f, 0f), new Vector3(0.75f, 1f, 0.75f), shade),
+        };
+        foreach (var layer in layers)
+        {
+            layer.Unlit = true;
+        }
+
+        var ring = Shape(marks, PrimitiveShape.Ring, new Vector3(0f, 0.012f, 0f), new Vector3(1.9f, 1f, 1.9f), new Color(1f, 0.62f, 0.1f, 0.95f));
+        ring.Unlit = true;
+        ring.GameObject.SetActive(false);
+
+        var shadow = marks.GameObject.AddComponent<FighterShadow>();
+        shadow.layers = layers;
+        shadow.playerRing = ring;
     }
 }

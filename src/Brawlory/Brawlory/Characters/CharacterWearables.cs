@@ -105,7 +105,7 @@ internal static class CharacterWearables
         Part(slot, "EmptyPart", shown: true);
 
         var cape = Part(slot, "BackCape", shown: false);
-        Shape(cape, PrimitiveShape.Box, new Vector3(0f, 0.45f, -0.4f), new Vector3(0.74f, 0.95f, 0.04f), Red, new Vector3(-12f, 0f, 0f));
+        Shape(cape, PrimitiveShape.Box, new Vector3(0f, 0.42f, -0.42f), new Vector3(0.58f, 0.9f, 0.04f), Red, new Vector3(-14f, 0f, 0f));
 
         var backpack = Part(slot, "BackBackpack", shown: false);
         Shape(backpack, PrimitiveShape.Box, new Vector3(0f, 0.5f, -0.42f), new Vector3(0.5f, 0.55f, 0.24f), Orange);

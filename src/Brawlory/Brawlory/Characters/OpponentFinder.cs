@@ -93,7 +93,7 @@ public sealed class OpponentFinder : Component, IOpponentLogic
         {
             if (targetPos is not { } target || Vector3.Distance(position, target) <= WanderPointReach)
             {
-                targetPos = LevelArena.GetRandomPoint();
+                targetPos = LevelArena.GetRandomPoint(World);
                 canAttack = true;
             }
 

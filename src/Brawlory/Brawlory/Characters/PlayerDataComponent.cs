@@ -9,7 +9,7 @@ namespace Quorvel.Brawlory.Characters;
 /// The player's name and look, kept in the save record "PlayerData". A fresh installation is
 /// called "Player" and wears <see cref="InitialParts"/>. Every change schedules a save.
 /// </summary>
-public sealed class PlayerDataComponent : SaveableComponent<PlayerDataSave>
+public sealed class PlayerDataComponent : SaveableComponent<PlayerDataSave>, IPlayerProfile
 {
     /// <summary>The name of a fresh installation.</summary>
     public const string InitialName = "Player";
@@ -60,6 +60,8 @@ public sealed class PlayerDataComponent : SaveableComponent<PlayerDataSave>
         ScheduleSave();
         return true;
     }
+
+    void IPlayerProfile.SavePlayerName(string name) => SavePlayerName(name);
 
     /// <summary>Keeps a new look (part names in slot order).</summary>
     public void SavePlayerCharacterVisual(string[] newParts)

@@ -7,6 +7,7 @@ using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Level.Areas;
 using Quorvel.Brawlory.Settings;
 using Quorvel.Brawlory.Sounds;
+using Quorvel.Brawlory.UI;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 using Quorvel.Input;
@@ -42,6 +43,8 @@ public sealed class BrawloryInstaller : ModuleInstaller
         container.Bind<ILevelViewProvider>().To<LevelViewProvider>().AsSingle();
         container.BindInterfacesAndSelfTo<FightersPlacer>().AsSingle();
         container.Bind<IPlayerInputReader>().To<PlayerInputReader>().AsSingle();
+        container.BindInterfacesAndSelfTo<CharacterVisualGenerator>().AsSingle();
+        container.BindInterfacesAndSelfTo<LevelCharactersVisualGenerator>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayerActionsResolver>().AsSingle();
         container.Bind<LevelCompletionChecker>().AsSingle();
         container.Bind<ReviveSettings>().FromResourceSettings();
@@ -50,7 +53,7 @@ public sealed class BrawloryInstaller : ModuleInstaller
         DeclareSignals(container);
         BindSceneViews(container);
         container.BindInterfacesAndSelfTo<LevelRunTally>().AsSingle();
-        container.BindInterfacesAndSelfTo<LevelLoopSounds>().AsSingle();
+        container.BindInterfacesAndSelfTo<LevelSounds>().AsSingle();
     }
 
     /// <summary>The game's object templates: fighters and their models, their effects, the arenas and the windows.</summary>
@@ -66,7 +69,10 @@ public sealed class BrawloryInstaller : ModuleInstaller
     {
         container.Bind<CharactersFactory<Fighter>>().AsSingle();
         container.Bind<CharacterModelsFactory>().AsSingle();
+        container.Bind<LeaderboardsFabric>().AsSingle();
+        container.Bind<EnemyPointersFactory>().AsSingle();
         container.Bind<FXFactory>().AsSingle();
+        container.Bind<FighterNames>().AsSingle();
     }
 
     private static void DeclareSignals(DiContainer container)

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
+using Quorvel.LevelBased;
 using Quorvel.LevelBased.Flow.Signals;
 
 namespace Quorvel.Brawlory.Flow;
@@ -18,6 +20,9 @@ public sealed class LevelRunTally : IInitializable, IDisposable
 
     [Inject]
     private readonly World world = null!;
+
+    [Inject]
+    private readonly ILevelProvider levelProvider = null!;
 
     private readonly List<double> fights = [];
     private double? fightStartedAt;
@@ -53,6 +58,9 @@ public sealed class LevelRunTally : IInitializable, IDisposable
 
     public double LongestFightSeconds => fights.Count == 0 ? 0 : fights.Max();
 
+    /// <summary>Game seconds since the fight under way began; null while no fight is under way.</summary>
+    public double? CurrentFightSeconds => fightStartedAt is { } start ? world.Time.Time - start : null;
+
     public void Initialize()
     {
         signalBus.Subscribe<LevelCountdownTimerFinished>(OnFightStarted);
@@ -75,7 +83,7 @@ public sealed class LevelRunTally : IInitializable, IDisposable
 
     private void OnWon()
     {
-        if (Decide())
+        if (Decide("won"))
         {
             Won++;
         }
@@ -83,14 +91,14 @@ public sealed class LevelRunTally : IInitializable, IDisposable
 
     private void OnLost()
     {
-        if (Decide())
+        if (Decide("lost"))
         {
             Lost++;
         }
     }
 
     /// <summary>The first decision of a level counts; a second one (a debug key after the first) does not.</summary>
-    private bool Decide()
+    private bool Decide(string outcome)
     {
         if (decided)
         {
@@ -100,8 +108,10 @@ public sealed class LevelRunTally : IInitializable, IDisposable
         decided = true;
         if (fightStartedAt is { } start)
         {
-            fights.Add(world.Time.Time - start);
+            var seconds = world.Time.Time - start;
+            fights.Add(seconds);
             fightStartedAt = null;
+            world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level {levelProvider.CurrentLevelNumber} {outcome} after {seconds:0.0} s of fight"));
         }
 
         return true;

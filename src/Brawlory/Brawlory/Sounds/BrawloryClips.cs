@@ -1,6 +1,7 @@
 using Quorvel.Engine;
 using Quorvel.Engine.Audio;
 using Quorvel.Engine.Audio.Synthesis;
+using Quorvel.Engine.Logging;
 
 namespace Quorvel.Brawlory.Sounds;
 
@@ -49,23 +50,27 @@ public static class BrawloryClips
     }
 
     /// <summary>
-    /// Registers every clip with <paramref name="world"/>'s resources; the first call of the process
-    /// starts making them in the background (a recipe that fails is logged there, once).
+    /// The process's clips: the first call starts making them in the background (a recipe that
+    /// fails is logged to <paramref name="log"/>, once); later calls get the same clips.
     /// </summary>
-    public static ClipSynthesizer Register(World world)
+    public static ClipSynthesizer Shared(ILog log)
     {
-        ClipSynthesizer synthesizer;
         lock (Gate)
         {
             if (shared is null)
             {
                 shared = Create();
-                shared.Start(world.Log);
+                shared.Start(log);
             }
 
-            synthesizer = shared;
+            return shared;
         }
+    }
 
+    /// <summary>Registers every clip of the process (see <see cref="Shared"/>) with <paramref name="world"/>'s resources.</summary>
+    public static ClipSynthesizer Register(World world)
+    {
+        var synthesizer = Shared(world.Log);
         foreach (var clip in synthesizer.Clips)
         {
             world.Resources.Register(clip.Name, clip);

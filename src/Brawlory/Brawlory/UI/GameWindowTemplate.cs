@@ -10,9 +10,10 @@ using Quorvel.LevelBased.UI;
 namespace Quorvel.Brawlory.UI;
 
 /// <summary>
-/// The fight's interface: the action button in the lower right with its ring filling towards
-/// the super attack, and a pause button in the upper right (Escape and the gamepad's Start
-/// press it). The floating joystick lives in the game scene below the windows.
+/// The fight's interface: the HUD (names over the fighters, pointers to those out of the picture,
+/// the level number, the fighters left, the countdown), the action button in the lower right with
+/// its ring filling towards the super attack, and a pause button in the upper right (Escape and
+/// the gamepad's Start press it). The floating joystick lives in the game scene below the windows.
 /// </summary>
 public static class GameWindowTemplate
 {
@@ -23,8 +24,9 @@ public static class GameWindowTemplate
         root.GetOrAddComponent<RectTransform>().Stretch();
         root.AddComponent<GameWindow>();
         var transform = root.Transform;
+        HudTemplates.BuildGameHud(transform);
 
-        var pause = UiKit.TextButton(UiKit.Child(transform, "Pause", new Vector2(1f, 1f), new Vector2(120f, 120f), new Vector2(-40f, -40f)), "<b>II</b>", UiKit.Quiet, 56f);
+        var pause = UiKit.TextButton(UiKit.Child(transform, "Pause", new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-36f, -150f)), "<b>II</b>", UiKit.Quiet, 52f);
         pause.GameObject.AddComponent<PauseButton>();
 
         BuildActionButton(transform);
@@ -54,8 +56,8 @@ public static class GameWindowTemplate
         fillImage.FillAmount = 0f;
         fillImage.RaycastTarget = false;
 
-        UiKit.Label(UiKit.Fill(rect.Transform, "Label"), "<b>PUNCH</b>", 52f, Color.White);
-        UiKit.Label(UiKit.Child(rect.Transform, "Key", new Vector2(0.5f, 0f), new Vector2(260f, 50f), new Vector2(0f, -60f)), "Space", 34f, UiKit.Quiet);
+        UiKit.Label(UiKit.Child(rect.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(240f, 70f), new Vector2(0f, 14f)), "<b>PUNCH</b>", 52f, Color.White);
+        UiKit.Label(UiKit.Child(rect.Transform, "Key", new Vector2(0.5f, 0.5f), new Vector2(240f, 44f), new Vector2(0f, -40f)), "Space", 32f, UiKit.Quiet);
 
         rect.GameObject.AddComponent<PlayerAttackButton>().imageFill = fillImage;
         rect.GameObject.AddComponent<ButtonShortcut>();

@@ -43,8 +43,10 @@ public static class ResultWindowTemplates
         UiKit.Label(UiKit.Child(inside, "Title", new Vector2(0.5f, 1f), new Vector2(1100f, 170f), new Vector2(0f, -30f)), title, 140f, titleColor);
         UiKit.Label(UiKit.Child(inside, "Line", new Vector2(0.5f, 1f), new Vector2(1100f, 70f), new Vector2(0f, -200f)), line, 48f, UiKit.Quiet);
 
-        // The level's standings go here, between the outcome and the buttons.
-        UiKit.Child(inside, "Leaderboard", new Vector2(0.5f, 0.5f), new Vector2(1000f, 380f), new Vector2(0f, -10f));
+        // The level's standings, between the outcome and the buttons.
+        var board = HudTemplates.BuildLeaderboard(inside).GetComponent<RectTransform>()!;
+        board.SizeDelta = new Vector2(780f, 430f);
+        board.AnchoredPosition = new Vector2(0f, -15f);
 
         var home = UiKit.TextButton(UiKit.Child(inside, "Home", new Vector2(0f, 0f), new Vector2(320f, 140f), new Vector2(60f, 50f)), "Home", UiKit.Quiet, 56f);
         home.GameObject.AddComponent<LeaveToHomeButton>().keepWin = keepWin;

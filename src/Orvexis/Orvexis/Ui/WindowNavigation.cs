@@ -10,7 +10,8 @@ namespace Orvexis.Ui;
 /// Lets the keyboard and a gamepad work a window's buttons and toggles, next to the pointer. One element has
 /// the focus (the <see cref="defaultButton"/> when the window opens) and shows it with
 /// <see cref="focusFrame"/>; the arrows, Tab, the D-pad and the left stick move it along
-/// <see cref="buttons"/>; Enter, Space and the gamepad's south button press it; Escape and the
+/// <see cref="buttons"/>; Enter, Space and the gamepad's south button press it (or start typing in a
+/// text field); Escape and the
 /// east button press <see cref="backButton"/> (the Start button too with <see cref="startIsBack"/>).
 /// Only the topmost open window that has one reacts, and not before it has been up for
 /// <see cref="InputDelay"/> seconds, so a key still hammered from the fight does not press a
@@ -51,6 +52,7 @@ public sealed class WindowNavigation : Component
     private double readyAt;
     private bool wasOnTop;
     private bool stickHeld;
+    private long typedInFrame = long.MinValue / 2;
 
     /// <summary>The element keys act on now, or null.</summary>
     public Selectable? Focused => focused;
@@ -86,7 +88,13 @@ public sealed class WindowNavigation : Component
         }
 
         PulseFocusFrame();
-        if (World.Time.UnscaledTime < readyAt || IsTyping())
+        if (IsTyping())
+        {
+            typedInFrame = World.Time.FrameCount;
+        }
+
+        // The Enter or Escape that ends the typing (in this frame or the last) is the field's, not the window's.
+        if (World.Time.UnscaledTime < readyAt || World.Time.FrameCount - typedInFrame <= 1)
         {
             return;
         }
@@ -116,6 +124,9 @@ public sealed class WindowNavigation : Component
                 break;
             case Toggle { IsDestroyed: false } toggle:
                 toggle.Press();
+                break;
+            case InputField { IsDestroyed: false } field when field.IsInteractable():
+                field.ActivateInputField();
                 break;
         }
     }

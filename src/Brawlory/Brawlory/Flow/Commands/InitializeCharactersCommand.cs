@@ -2,7 +2,6 @@ using Orvexis.Flow;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Settings;
-using Quorvel.Brawlory.Sounds;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 using Quorvel.LevelBased;
@@ -11,8 +10,8 @@ namespace Quorvel.Brawlory.Flow.Commands;
 
 /// <summary>
 /// Places the level's fighters and makes the first one the player's: its computer behaviour is
-/// stopped and replaced by a <see cref="PlayerFighter"/> with the player's settings and super
-/// attack effect. The level view keeps the computer fighters in placement order, the player's last;
+/// stopped and replaced by a <see cref="PlayerFighter"/> with the player's settings, super attack
+/// effect and saved look, the others get looks of their own. The level view keeps the computer fighters in placement order, the player's last;
 /// every fighter's death is checked for the level's end, then announced as <see cref="FighterDestroyed"/>.
 /// </summary>
 public sealed class InitializeCharactersCommand : Command
@@ -44,8 +43,14 @@ public sealed class InitializeCharactersCommand : Command
     [Inject]
     private readonly FXFactory fxFactory = null!;
 
-    [Inject(Optional = true)]
-    private readonly BrawloryGameSounds? gameSounds = null;
+    [Inject]
+    private readonly DiContainer container = null!;
+
+    [Inject]
+    private readonly ICharacterVisualGenerator characterVisualGenerator = null!;
+
+    [Inject]
+    private readonly ILevelCharactersVisualGenerator levelCharactersVisualGenerator = null!;
 
     public override Task Execute()
     {
@@ -62,7 +67,9 @@ public sealed class InitializeCharactersCommand : Command
         var fighters = pairs.ConvertAll(static p => p.Character);
         var player = MakePlayer(placed, playerModel);
 
-        // Dressing the fighters in their looks comes with the character visual generators.
+        characterVisualGenerator.SetCharacterVisual(playerModel, charactersData.PlayerCharacterVisual);
+        levelCharactersVisualGenerator.UpdateLevelCharactersVisual(pairs.ConvertAll(static p => p.Model), playerModel);
+
         fighters.Add(player);
         level.SaveCurrentLevelData(fighters, player);
 
@@ -107,11 +114,7 @@ public sealed class InitializeCharactersCommand : Command
         if (gameObject.GetComponent<FighterSounds>() is { } placedSounds)
         {
             placedSounds.Destroy();
-            var sounds = gameObject.AddComponent<FighterSounds>();
-            if (gameSounds is not null)
-            {
-                sounds.Use(gameSounds);
-            }
+            container.Inject(gameObject.AddComponent<FighterSounds>());
         }
 
         var superAttack = fxFactory.Create(charactersData.playerSuperAttackParticle);

@@ -7,10 +7,11 @@ namespace Quorvel.Brawlory.Level.Areas;
 /// <summary>A basalt plate over a lava lake under a dusky red sky: glowing cracks, a ring of jagged rocks and smoking vents.</summary>
 public static class CraterArea
 {
-    private static readonly Color Basalt = new(0.28f, 0.25f, 0.26f);
-    private static readonly Color BasaltLight = new(0.36f, 0.32f, 0.32f);
+    private static readonly Color Basalt = new(0.36f, 0.31f, 0.31f);
+    private static readonly Color BasaltLight = new(0.44f, 0.38f, 0.36f);
     private static readonly Color Glow = new(1f, 0.45f, 0.1f);
-    private static readonly Color Lava = new(0.95f, 0.32f, 0.05f);
+    private static readonly Color Lava = new(0.85f, 0.24f, 0.04f);
+    private static readonly Color Crust = new(0.22f, 0.12f, 0.1f);
 
     public static GeneratedArea Area { get; } = new()
     {
@@ -30,8 +31,12 @@ public static class CraterArea
         a.Rings(6f, 2f, 3, BasaltLight, Basalt);
 
         // Glowing cracks running out from the middle.
-        a.Around(7, 3.6f, (at, degrees, i) =>
-            a.Part("Crack" + i, PrimitiveShape.Box, at + new Vector3(0f, 0.02f, 0f), new Vector3(0.14f, 0.03f, 3.2f + (i % 3 * 0.6f)), Glow, new Vector3(0f, degrees + 8f, 0f), unlit: true), offset: 20f);
+        a.Around(7, 1f, (at, degrees, i) =>
+        {
+            var length = 2.6f + (i % 3 * 0.9f);
+            var outwards = Vector3.Normalize(at);
+            a.Part("Crack" + i, PrimitiveShape.Box, at + (outwards * (length / 2f)) + new Vector3(0f, 0.02f, 0f), new Vector3(0.16f, 0.03f, length), Glow, new Vector3(0f, degrees, 0f), unlit: true);
+        }, offset: 20f);
         a.Disc("Core", 0.9f, 0.03f, 0.02f, Glow, unlit: true);
 
         a.Around(11, a.FloorRadius + 0.9f, (at, degrees, i) =>
@@ -40,6 +45,8 @@ public static class CraterArea
         a.Around(3, a.FloorRadius + 3.5f, (at, _, i) => Vent(a, at, i), offset: 70f);
         a.Around(6, a.FloorRadius + 6f, (at, _, i) =>
             a.Part("Islet" + i, PrimitiveShape.Sphere, at + new Vector3(0f, -7.2f, 0f), new Vector3(3f, 1.2f, 2.4f), Basalt), offset: 40f);
+        a.Around(9, a.FloorRadius + 9f, (at, degrees, i) =>
+            a.Part("Crust" + i, PrimitiveShape.Cylinder, at + new Vector3(0f, -7.45f, 0f), new Vector3(5f + (i % 3 * 2f), 0.02f, 3f + (i % 2 * 2f)), Crust, new Vector3(0f, degrees * 1.7f, 0f)), offset: 12f);
         a.Below(Lava, depth: 7.5f, unlit: true, size: 24f);
     }
 

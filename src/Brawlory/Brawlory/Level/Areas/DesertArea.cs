@@ -11,6 +11,8 @@ public static class DesertArea
     private static readonly Color SandDark = new(0.86f, 0.66f, 0.42f);
     private static readonly Color Rock = new(0.75f, 0.47f, 0.3f);
     private static readonly Color Cactus = new(0.35f, 0.6f, 0.3f);
+    private static readonly Color Dune = new(0.78f, 0.5f, 0.32f);
+    private static readonly Color DuneLight = new(0.86f, 0.6f, 0.38f);
 
     public static GeneratedArea Area { get; } = new()
     {
@@ -30,10 +32,10 @@ public static class DesertArea
         a.EdgeTiles(24, new Vector3(1.2f, 0.1f, 0.6f), new Color(0.2f, 0.55f, 0.65f), new Color(0.95f, 0.92f, 0.8f));
 
         a.Around(6, a.FloorRadius + 1.3f, (at, degrees, i) => CactusAt(a, at, degrees, 0.8f + (0.2f * (i % 3))), offset: 25f, height: -0.4f);
-        a.Around(3, 24f, (at, degrees, i) => Pyramid(a, at + new Vector3(0f, -13f, 0f), degrees, 5f + (i * 2f)), offset: 150f);
-        a.Around(8, a.FloorRadius + 10f, (at, _, i) =>
-            a.Part("Dune" + i, PrimitiveShape.Sphere, at + new Vector3(0f, -13.5f, 0f), new Vector3(10f, 2.4f, 6f), i % 2 == 0 ? Sand : SandDark, new Vector3(0f, i * 40f, 0f)), offset: 5f);
-        a.Below(SandDark, depth: 13f, size: 40f);
+        a.Around(3, 30f, (at, degrees, i) => Pyramid(a, at + new Vector3(0f, -16f, 0f), degrees, 7f + (i * 2.5f)), offset: 150f);
+        a.Around(10, a.FloorRadius + 22f, (at, _, i) =>
+            a.Part("Dune" + i, PrimitiveShape.Sphere, at + new Vector3(0f, -16.3f, 0f), new Vector3(9f, 1.8f, 5f), i % 2 == 0 ? DuneLight : Dune, new Vector3(0f, i * 40f, 0f)), offset: 5f);
+        a.Below(Dune, depth: 16f, size: 50f);
     }
 
     private static void CactusAt(AreaBuilder a, Vector3 at, float degrees, float size)

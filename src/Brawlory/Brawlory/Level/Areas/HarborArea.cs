@@ -43,8 +43,9 @@ public static class HarborArea
             a.Part("Post" + i, PrimitiveShape.Cylinder, at + new Vector3(0f, 0.3f, 0f), new Vector3(0.28f, 0.35f, 0.28f), Timber);
             a.Part("Knot" + i, PrimitiveShape.Sphere, at + new Vector3(0f, 0.6f, 0f), new Vector3(0.3f), Rope);
         });
-        a.Around(16, a.FloorRadius - 0.2f, (at, degrees, i) =>
-            a.Part("Rope" + i, PrimitiveShape.Box, at + new Vector3(0f, 0.5f, 0f), new Vector3(3.4f, 0.06f, 0.06f), Rope, new Vector3(0f, degrees + 90f, 0f)), offset: 11.25f);
+        a.EdgeTiles(32, new Vector3(1.8f, 0.08f, 0.45f), Timber, Timber, inset: 0.22f);
+        a.Around(16, (a.FloorRadius - 0.2f) * MathF.Cos(MathF.PI / 16f), (at, degrees, i) =>
+            a.Part("Rope" + i, PrimitiveShape.Box, at + new Vector3(0f, 0.5f, 0f), new Vector3(3.4f, 0.06f, 0.06f), Rope, new Vector3(0f, degrees, 0f)), offset: 11.25f);
 
         // Piles under the pier, standing in the water.
         a.Around(10, a.FloorRadius - 0.8f, (at, _, i) =>

@@ -34,7 +34,12 @@ public static class MeadowArea
         a.Around(9, a.FloorRadius + 2.2f, (at, degrees, i) => Tree(a, at, 0.8f + (0.25f * (i % 3))), offset: 12f, height: -0.6f);
         a.Around(14, a.FloorRadius + 0.8f, (at, degrees, i) =>
             a.Part("Flower" + i, PrimitiveShape.Sphere, at + new Vector3(0f, 0.05f, 0f), new Vector3(0.35f), i % 2 == 0 ? new Color(1f, 0.85f, 0.2f) : new Color(0.95f, 0.45f, 0.7f)), offset: 5f, height: -0.5f);
-        a.Below(new Color(0.36f, 0.6f, 0.33f), depth: 16f, size: 20f);
+        // The valley far below, with its own small trees.
+        a.Around(12, a.FloorRadius + 12f, (at, _, i) =>
+            a.Part("Grove" + i, PrimitiveShape.Sphere, at + new Vector3(0f, -21f, 0f), new Vector3(2.5f + (i % 3)), i % 2 == 0 ? Leaves : LeavesLight), offset: 8f);
+        a.Around(5, a.FloorRadius + 20f, (at, degrees, i) =>
+            a.Part("Pond" + i, PrimitiveShape.Cylinder, at + new Vector3(0f, -21.9f, 0f), new Vector3(7f, 0.02f, 4f), new Color(0.35f, 0.62f, 0.85f), new Vector3(0f, degrees, 0f)), offset: 40f);
+        a.Below(new Color(0.3f, 0.52f, 0.28f), depth: 22f, size: 30f);
     }
 
     private static void Tree(AreaBuilder a, Vector3 at, float size)
