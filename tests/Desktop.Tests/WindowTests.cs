@@ -83,6 +83,24 @@ public sealed class WindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// The window opens the sound output; on a machine without one (CI, this container) it says so
+    /// once and plays on silent, and the sound libraries' own probing never reaches the terminal.
+    /// </summary>
+    [XvfbFact]
+    public async Task A_window_without_a_sound_output_runs_silent_with_one_warning()
+    {
+        using var folder = new TempFolder();
+        string[] arguments = ["--sandbox", "--frames", "30", "--data-dir", folder.Path];
+        var result = await RunOnVirtualDisplayAsync(arguments);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var warnings = result.Error.Split('\n').Count(l => l.Contains("No sound device", StringComparison.Ordinal));
+        Assert.True(warnings <= 1, result.ToString());
+        Assert.False(Said(result, "ALSA lib") || Said(result, "AUDIO:"), result.ToString());
+        Assert.True(result.Output.Length == 0, result.ToString());
+    }
+
+    /// <summary>
     /// No display named at all, a named X display that is not there, and a Wayland session without
     /// an X display (raylib, which speaks X11 only, would die in native code on each).
     /// </summary>
