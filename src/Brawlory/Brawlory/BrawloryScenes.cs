@@ -112,7 +112,7 @@ public static class BrawloryScenes
         root.AddComponent<Canvas>();
         var hint = new GameObject(world, "Hint", active: true, root.Transform);
         var text = hint.AddComponent<Text>();
-        text.Content = "The arena is ready; the levels are on their way.\nTry <color=yellow>--sandbox</color> to fight, or <color=yellow>--demo</color> for the joystick.";
+        text.Content = "The arena is ready; the levels are on their way.\nTry <color=yellow>--sandbox</color> to fight, <color=yellow>--presentation fight</color> for the HUD, or <color=yellow>--demo</color> for the joystick.";
         text.FontSize = 40f;
         text.BestFit = true;
         var rect = hint.GetOrAddComponent<RectTransform>();
