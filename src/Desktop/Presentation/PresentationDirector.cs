@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brawlory.Desktop.Sandbox;
 using Quorvel.Brawlory.Cameras;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Flow;
@@ -23,7 +22,7 @@ namespace Brawlory.Desktop.Presentation;
 /// <summary>
 /// Plays the presentation scene's three views. Home: the home camera on the stand, the fighter in
 /// the player's look, the name field and the new-look button. Fight: a fresh arena with the
-/// player's fighter (WASD or arrows, Space) and five others; the game camera follows, the HUD
+/// player's fighter and five others; the game camera follows, the HUD
 /// counts down, and one opponent walks off the edge so the pointers come. End: the end camera
 /// where the game camera was, the player dancing, the leaderboard with the home and next buttons.
 /// Looks: the player's look and seven drawn as a level's are, in a row by the home stand.
@@ -243,7 +242,7 @@ internal sealed class PresentationDirector : Component
         FightResolver.SetLevelViewProvider(World, levelView);
     }
 
-    /// <summary>The countdown ran out: the fighters wake, the player takes the keys, and the farthest opponent wanders off the edge.</summary>
+    /// <summary>The countdown ran out: the fighters wake and the farthest opponent wanders off the edge.</summary>
     private void FightBegins()
     {
         if (current != PresentationView.Fight || levelView.LevelFighters is not { } fighters || player is null)
@@ -256,7 +255,6 @@ internal sealed class PresentationDirector : Component
             fighter.Activate();
         }
 
-        player.GameObject.AddComponent<SandboxPlayer>().Fighter = player;
         var leaver = fighters.Where(f => !ReferenceEquals(f, player)).MaxBy(f => f.Transform.Position.LengthSquared())!;
         leaver.SetLastContact(player);
         leaver.CharacterMovement.AllowMovement();

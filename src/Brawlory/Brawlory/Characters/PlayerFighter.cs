@@ -23,6 +23,9 @@ public class PlayerFighter : Fighter
     /// <summary>Raised when the fighter is back on its feet and may act again.</summary>
     public readonly Notification PlayerActionReceived = new();
 
+    /// <summary>Raised when the fighter is activated (the fight begins).</summary>
+    public readonly Notification Activated = new();
+
     /// <summary>Raised when the action punches (even while down, where nothing is swung).</summary>
     public readonly Notification SimpleAttackStarted = new();
 
@@ -124,6 +127,12 @@ public class PlayerFighter : Fighter
         {
             SimpleAttack();
         }
+    }
+
+    public override void Activate()
+    {
+        base.Activate();
+        Activated.Raise();
     }
 
     /// <summary>The victory dance.</summary>
