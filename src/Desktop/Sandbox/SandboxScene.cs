@@ -105,10 +105,13 @@ internal static class SandboxScene
         bannerRect.SizeDelta = new Vector2(0f, 110f);
         banner.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.15f, 0.55f);
         var help = new GameObject(world, "HelpText", active: true, banner.Transform);
-        help.AddComponent<RectTransform>().Stretch();
+        var helpRect = help.AddComponent<RectTransform>();
+        helpRect.Stretch();
+        helpRect.SizeDelta = new Vector2(-40f, -20f);
         var helpText = help.AddComponent<Text>();
         helpText.Content = "<color=yellow>Sandbox</color>   WASD or drag into others: shove   Space as you walk in: punch   stand by a downed one: lift, Space: throw";
         helpText.FontSize = 30f;
+        helpText.BestFit = true;
 
         var status = new GameObject(world, "Status", active: true, canvas.Transform);
         var statusRect = status.AddComponent<RectTransform>();
@@ -118,6 +121,7 @@ internal static class SandboxScene
         statusRect.SizeDelta = new Vector2(-80f, 80f);
         var statusText = status.AddComponent<Text>();
         statusText.FontSize = 34f;
+        statusText.BestFit = true;
         statusText.Alignment = TextAnchor.MiddleLeft;
         OnScreenControls.Joystick(world, canvas.Transform, controls.Container, new Vector2(260f, 300f), 260f).SetVisible(true);
         OnScreenControls.ActionButton(world, canvas.Transform, controls.Container, "PUNCH", new Vector2(-220f, 260f), 200f);
