@@ -13,6 +13,7 @@ internal static class CommandLineParts
         new WindowOptionsPart(),
         new TargetOptionsPart(),
         new ShowOptionsPart(),
+        new LevelRunOptionsPart(),
         new SaveCommandsPart(),
         new LevelsCommandsPart(),
         new SandboxOptionsPart(),
