@@ -6,10 +6,11 @@ using Quorvel.Engine.Objects;
 using Quorvel.Engine.Signals;
 using Quorvel.Engine.UI;
 using Quorvel.LevelBased;
+using Quorvel.LevelBased.Flow.Signals;
 
 namespace Quorvel.Brawlory.UI;
 
-/// <summary>The fighters still standing out of all the level's fighters ("3/6"), brought up to date on every <see cref="FighterDestroyed"/>.</summary>
+/// <summary>The fighters still standing out of all the level's fighters ("3/6"), brought up to date on every <see cref="FighterDestroyed"/> and revive.</summary>
 public sealed class FightersCounterUI : Component
 {
     public Text? counter;
@@ -53,6 +54,7 @@ public sealed class FightersCounterUI : Component
     protected override void Start()
     {
         signalBus.Subscribe<FighterDestroyed>(UpdateCounter);
+        signalBus.Subscribe<PlayerRevived>(UpdateCounter);
         listening = true;
         UpdateCounter();
     }
@@ -62,6 +64,7 @@ public sealed class FightersCounterUI : Component
         if (listening)
         {
             signalBus.Unsubscribe<FighterDestroyed>(UpdateCounter);
+            signalBus.Unsubscribe<PlayerRevived>(UpdateCounter);
         }
     }
 }
