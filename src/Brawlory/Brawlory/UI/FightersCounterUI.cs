@@ -25,6 +25,7 @@ public sealed class FightersCounterUI : Component
     private readonly ILevelViewProvider levelViewProvider = null!;
 
     private bool listening;
+    private bool revives;
 
     /// <summary>The level the counter belongs to (unused by the count itself).</summary>
     public ILevelProvider? LevelProvider => levelProvider;
@@ -54,7 +55,13 @@ public sealed class FightersCounterUI : Component
     protected override void Start()
     {
         signalBus.Subscribe<FighterDestroyed>(UpdateCounter);
-        signalBus.Subscribe<PlayerRevived>(UpdateCounter);
+        // A revive exists only where the level framework declared it.
+        revives = signalBus.IsDeclared(typeof(PlayerRevived));
+        if (revives)
+        {
+            signalBus.Subscribe<PlayerRevived>(UpdateCounter);
+        }
+
         listening = true;
         UpdateCounter();
     }
@@ -64,7 +71,10 @@ public sealed class FightersCounterUI : Component
         if (listening)
         {
             signalBus.Unsubscribe<FighterDestroyed>(UpdateCounter);
-            signalBus.Unsubscribe<PlayerRevived>(UpdateCounter);
+            if (revives)
+            {
+                signalBus.Unsubscribe<PlayerRevived>(UpdateCounter);
+            }
         }
     }
 }
