@@ -3,6 +3,7 @@ using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 using Quorvel.LevelBased.Flow;
 using Quorvel.LevelBased.Flow.Signals;
+using Quorvel.LevelBased.TimeCounters;
 using Quorvel.LevelBased.Templates;
 
 namespace Quorvel.LevelBased;
@@ -22,6 +23,8 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         container.Bind<ILevelConfigProvider>().To<LevelConfigProvider>().AsSingle();
         container.Bind<ILevelsValidator>().To<TemplateLevelsValidator>().AsSingle();
         container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
+        container.BindInterfacesAndSelfTo<TimeCounterController>().AsSingle();
+        container.Bind<ITimeCounter>().To<TimeCounter>();
         DeclareSignals(container);
     }
 
