@@ -55,6 +55,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         container.DeclareSignal<LevelFailed>();
         container.DeclareSignal<LevelEnding>();
         container.DeclareSignal<LevelEnded>();
+        container.DeclareSignal<PlayerRevived>();
     }
 
     /// <summary>The script of the game: one chain per signal, each command awaited before the next.</summary>
@@ -97,11 +98,13 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<WindowCreationWrapper<LevelCompletedWindow>>();
 
         container.BindSignalToCommand<LevelCompleted>()
+            .To<ShowLevelCompletedAdCommand>()
             .To<MoveToNextLevelCommand>()
             .To<SignalWrapper<LevelEnded>>()
             .To<SignalWrapper<SkippingHome>>();
 
         container.BindSignalToCommand<ProcessFail>()
+            .To<ReviveCommand>()
             .To<SignalWrapper<LevelFailing>>();
 
         container.BindSignalToCommand<LevelFailing>()
@@ -110,6 +113,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<WindowCreationWrapper<LevelFailedWindow>>();
 
         container.BindSignalToCommand<LevelFailed>()
+            .To<ShowLevelFailedAdCommand>()
             .To<SignalWrapper<LevelEnded>>()
             .To<SignalWrapper<SkippingHome>>();
 
