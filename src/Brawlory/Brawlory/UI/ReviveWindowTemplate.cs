@@ -39,9 +39,9 @@ public static class ReviveWindowTemplate
         window.fillImage = fill;
         window.secondsLabel = UiKit.Label(UiKit.Fill(ring.Transform, "Seconds"), "3", 120f, Color.White);
 
-        var refuse = UiKit.TextButton(UiKit.Child(inside, "Refuse", new Vector2(0f, 0f), new Vector2(300f, 130f), new Vector2(60f, 50f)), "No thanks", UiKit.Quiet, 50f);
+        var refuse = UiKit.TextButton(UiKit.Child(inside, "Refuse", new Vector2(0f, 0f), new Vector2(280f, 130f), new Vector2(60f, 50f)), "No thanks", UiKit.Quiet, 50f);
         refuse.OnClick.AddListener(window.Refuse);
-        var revive = UiKit.TextButton(UiKit.Child(inside, "Revive", new Vector2(1f, 0f), new Vector2(420f, 130f), new Vector2(-60f, 50f)), "<b>REVIVE</b>  (ad)", UiKit.Play, 60f);
+        var revive = UiKit.TextButton(UiKit.Child(inside, "Revive", new Vector2(1f, 0f), new Vector2(460f, 130f), new Vector2(-60f, 50f)), "<b>REVIVE</b> (ad)", UiKit.Play, 54f);
         window.reviveButton = revive;
 
         var navigation = root.AddComponent<WindowNavigation>();
