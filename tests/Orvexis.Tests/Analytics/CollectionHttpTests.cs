@@ -45,6 +45,7 @@ public sealed class CollectionHttpTests : IDisposable
         };
         var client = Client();
         client.SetUserProperty("af_status", "Organic");
+        client.SetUserProperty("af_campaign", new string('c', 50));
 
         client.Enqueue("LevelStarted", [FirebaseParameter.Integer("level", 3)]);
         await Until(() => server.Requests.Count == 1);
@@ -63,6 +64,7 @@ public sealed class CollectionHttpTests : IDisposable
         var second = JObject.Parse(requests[1].Body);
         Assert.Equal("client-1", (string?)second["client_id"]);
         Assert.Equal("Organic", (string?)second["user_properties"]!["af_status"]!["value"]);
+        Assert.Equal(new string('c', FirebaseMeasurementClient.MaxUserPropertyLength), (string?)second["user_properties"]!["af_campaign"]!["value"]);
         Assert.Equal("""{"name":"LevelEnded","params":{"level":3,"result":"win","playTime":41.5}}""", second["events"]![0]!.ToString(Newtonsoft.Json.Formatting.None));
         Assert.Equal(0, client.Sender.Dropped);
         Assert.Empty(memory.Entries);

@@ -22,9 +22,6 @@ public sealed class FPSCounter : Component
     [Inject(Optional = true)]
     public SignalBus? SignalBus { get; set; }
 
-    /// <summary>The frames measured in the current window.</summary>
-    public int MeasuredFrames => currentFrame;
-
     /// <summary>The figures of one window of frame lengths in seconds; sorts <paramref name="lengths"/> in place.</summary>
     public static FPSAnalyzed Analyze(float[] lengths)
     {

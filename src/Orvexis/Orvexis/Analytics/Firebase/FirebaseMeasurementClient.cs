@@ -12,10 +12,15 @@ namespace Orvexis.Analytics.Firebase;
 /// 25: <c>POST {address}?measurement_id=...&amp;api_secret=...</c> with
 /// <c>{"client_id":"...","user_properties":{"name":{"value":"..."}},"events":[{"name":"...","params":{...}}]}</c>.
 /// The client id stands for this installation; the user properties set so far ride with every
-/// batch. Queueing, retries and the end of the run are the <see cref="AnalyticsHttpSender{TItem}"/>'s.
+/// batch. Texts are cut to the API's lengths (user property values 36 characters, parameter
+/// values 100), as the service would cut them. Queueing, retries and the end of the run are the
+/// <see cref="AnalyticsHttpSender{TItem}"/>'s.
 /// </summary>
 public sealed class FirebaseMeasurementClient : IDisposable
 {
+    public const int MaxUserPropertyLength = 36;
+    public const int MaxParameterTextLength = 100;
+
     private readonly Dictionary<string, string> userProperties = new(StringComparer.Ordinal);
     private readonly string clientId;
 
@@ -68,6 +73,8 @@ public sealed class FirebaseMeasurementClient : IDisposable
 
     public void Dispose() => Sender.Dispose();
 
+    private static string Cut(string text, int length) => text.Length <= length ? text : text[..length];
+
     private HttpContent Body(IReadOnlyList<FirebaseMeasuredEvent> batch)
     {
         var text = new StringWriter(CultureInfo.InvariantCulture);
@@ -87,7 +94,7 @@ public sealed class FirebaseMeasurementClient : IDisposable
                         json.WritePropertyName(name);
                         json.WriteStartObject();
                         json.WritePropertyName("value");
-                        json.WriteValue(value);
+                        json.WriteValue(Cut(value, MaxUserPropertyLength));
                         json.WriteEndObject();
                     }
 
@@ -116,7 +123,7 @@ public sealed class FirebaseMeasurementClient : IDisposable
                             json.WriteValue(parameter.FloatValue);
                             break;
                         default:
-                            json.WriteValue(Convert.ToString(parameter.Value, CultureInfo.InvariantCulture));
+                            json.WriteValue(Cut(Convert.ToString(parameter.Value, CultureInfo.InvariantCulture) ?? string.Empty, MaxParameterTextLength));
                             break;
                     }
                 }
