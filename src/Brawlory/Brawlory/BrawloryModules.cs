@@ -13,7 +13,7 @@ using Orvexis.Flow;
 using Orvexis.Saves;
 using Orvexis.Sounds;
 using Orvexis.Ui;
-using Quorvel.Brawlory.Analytics;
+using Quorvel.Game.Analytics;
 using Quorvel.Brawlory.Flow;
 using Quorvel.Core.Advertising;
 using Quorvel.Input;

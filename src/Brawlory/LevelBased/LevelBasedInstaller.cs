@@ -7,6 +7,7 @@ using Quorvel.Engine.Signals;
 using Quorvel.LevelBased.Flow;
 using Quorvel.LevelBased.Flow.Commands;
 using Quorvel.LevelBased.Flow.Signals;
+using Quorvel.LevelBased.TimeCounters;
 using Quorvel.LevelBased.Templates;
 using Quorvel.LevelBased.UI;
 
@@ -32,6 +33,8 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         container.Bind<ILevelConfigProvider>().To<LevelConfigProvider>().AsSingle();
         container.Bind<ILevelsValidator>().To<TemplateLevelsValidator>().AsSingle();
         container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
+        container.BindInterfacesAndSelfTo<TimeCounterController>().AsSingle();
+        container.Bind<ITimeCounter>().To<TimeCounter>();
         DeclareSignals(container);
         BindChains(container);
     }

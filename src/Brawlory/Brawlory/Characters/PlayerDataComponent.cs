@@ -56,7 +56,8 @@ public sealed class PlayerDataComponent : SaveableComponent<PlayerDataSave>, IPl
         }
 
         Name = cleaned;
-        log.Info($"Player name saved: {cleaned}");
+        // The name is the player's own: the log says that it changed, never what it is.
+        log.Info($"Player name saved ({cleaned.Length} letters)");
         ScheduleSave();
         return true;
     }
