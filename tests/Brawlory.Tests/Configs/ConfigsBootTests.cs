@@ -33,7 +33,8 @@ public sealed class ConfigsBootTests : IDisposable
         Assert.Equal(JTokenType.Object, first.Probe.WalletDefaults!["currencies"]!.Type);
 
         var cached = CacheSaver.Decode(File.ReadAllBytes(CachePath));
-        Assert.Equal(["levels_order", "levels_settings", "level_", "interstitial", "wallet_defaults"], cached.Configs.Keys);
+        // Every key is cached; their order follows where the configurables were found (framework first).
+        Assert.Equal(["interstitial", "level_", "levels_order", "levels_settings", "wallet_defaults"], cached.Configs.Keys.Order(StringComparer.Ordinal));
 
         // The next start keeps what the cache holds when the rules say so.
         cached.Configs["levels_order"] = new Config(new ConfigMeta { Priority = 5 }, "{\"MainLevelsOrder\":[\"cached\"]}");
