@@ -51,7 +51,7 @@ public sealed class WalletRestartTests : IDisposable
         {
             var error = Assert.Single(without.MessagesOf(LogLevel.Error));
             Assert.Contains("\"Coins\"", error);
-            Assert.Empty(((Wallet)without.Resolve<IWallet>()).Accounts);
+            Assert.Empty(((Orvexis.Wallet.Wallet)without.Resolve<IWallet>()).Accounts);
             without.Resolve<ILevelProvider>().MoveTo(3);
             without.RunFrames();
         }

@@ -1,17 +1,20 @@
 using Orvexis.Core;
 using Orvexis.Currencies;
+using Orvexis.DebugPanel;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 using Quorvel.Ui;
+using Quorvel.Wallet.Debug;
 
 namespace Orvexis.Wallet;
 
 /// <summary>
 /// Module "Orvexis.Wallet": the wallet and its save record, the backpack, the account factory, the
 /// application's <see cref="MoneyFactory"/> (also stored in <see cref="MoneyExt.Factory"/>), the
-/// signal <see cref="TransactionCompleted"/> and the icon set <see cref="WalletIcons"/>. The module
-/// registers no currency: a game registers its own on the factory before the save is applied,
-/// from an installer of its own (see the README).
+/// signal <see cref="TransactionCompleted"/>, the icon set <see cref="WalletIcons"/> and the
+/// wallet section of the debug panel. The module registers no currency: a game registers its own
+/// on the factory from a module that installs after this one, before the save is applied (see
+/// "A currency" in docs/ARCHITECTURE.md).
 /// </summary>
 [AutoInstalledModule]
 public sealed class WalletInstaller : ModuleInstaller
@@ -35,5 +38,8 @@ public sealed class WalletInstaller : ModuleInstaller
         {
             Icons.Register<WalletIcons>(world.Resources);
         }
+
+        // The panel's wallet section adds or takes money per currency, and removes itself while none is registered.
+        container.TryResolve<DebugSections>()?.Add(WalletDebugSection.Section);
     }
 }
