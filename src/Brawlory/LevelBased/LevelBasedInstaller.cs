@@ -13,7 +13,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
 {
     public override string Name => "Game.LevelBased";
 
-    public override IModuleInitializer? ModuleInitializer { get; } = new EmptyModuleInitializer();
+    public override IModuleInitializer? ModuleInitializer { get; } = new LevelBasedInitializer();
 
     public override void InstallBindings(DiContainer container)
     {

@@ -127,10 +127,10 @@ public sealed class DebugPanel : IInitializable
         var header = DebugPanelKit.Row(panel.Transform, "Header", HeaderHeight);
         header.SizeDelta = new Vector2(-2f * Margin, HeaderHeight);
         header.AnchoredPosition = new Vector2(0f, -Margin);
-        DebugPanelKit.Label(DebugPanelKit.Cell(header.Transform, "Title", 0f, 0.22f), "<b>Debug</b>", 44f, color: DebugPanelKit.Accent);
-        var readout = DebugPanelKit.Label(DebugPanelKit.Cell(header.Transform, "Frame time", 0.22f, 0.78f), string.Empty, 26f, color: DebugPanelKit.Dim);
+        DebugPanelKit.Label(DebugPanelKit.Cell(header.Transform, "Title", 0f, 0.24f), "<b>Debug</b>", 44f, color: DebugPanelKit.Accent);
+        var readout = DebugPanelKit.Label(DebugPanelKit.Cell(header.Transform, "Frame time", 0.24f, 0.77f), string.Empty, 26f, color: DebugPanelKit.Dim);
         readout.GameObject.AddComponent<FrameTimeReadout>().text = readout;
-        var close = DebugPanelKit.Button(DebugPanelKit.Cell(header.Transform, "Close", 0.78f, 1f), "Esc ✕");
+        var close = DebugPanelKit.Button(DebugPanelKit.Cell(header.Transform, "Close", 0.77f, 1f), "Close");
         close.OnClick.AddListener(Close);
 
         var viewport = new GameObject(world, "Viewport", active: true, panel.Transform).AddComponent<RectTransform>();

@@ -18,11 +18,11 @@ public sealed class FrameTimeReadout : Component
     private float worst;
     private int frames;
 
-    /// <summary>The text of the last window: "frame 16.7 ms · worst 18.2 ms · 60 fps".</summary>
+    /// <summary>The text of a window: "16.7 ms (worst 18.2) · 60 fps", the mean and worst frame and the frame rate.</summary>
     public static string Describe(float meanSeconds, float worstSeconds) =>
         string.Format(
             CultureInfo.InvariantCulture,
-            "frame {0:F1} ms · worst {1:F1} ms · {2:F0} fps",
+            "{0:F1} ms (worst {1:F1}) · {2:F0} fps",
             meanSeconds * 1000f,
             worstSeconds * 1000f,
             meanSeconds > 0f ? 1f / meanSeconds : 0f);
@@ -32,7 +32,7 @@ public sealed class FrameTimeReadout : Component
         text ??= GetComponent<Text>();
         if (text is not null && text.Content.Length == 0)
         {
-            text.Content = "frame …";
+            text.Content = "measuring frames";
         }
     }
 
