@@ -13,8 +13,9 @@ namespace Quorvel.Engine;
 /// frame (<see cref="World.RunFrame"/>) runs:
 /// <list type="number">
 /// <item>input: <see cref="Devices"/> (the backend reads the devices; headless, a test's script
-/// has written <see cref="World.Input"/>), then <see cref="Input"/> (input actions), then
-/// <see cref="UiEvents"/> (the pointer's UI events);</item>
+/// has written <see cref="World.Input"/>), then <see cref="DeviceDriver"/> (a bot playing the
+/// devices), then <see cref="Input"/> (input actions), then <see cref="UiEvents"/> (the pointer's
+/// UI events);</item>
 /// <item>the scene loads and unloads asked for earlier; then, for each whole fixed step of scaled
 /// time, the physics-step callbacks, then <see cref="Physics"/>;</item>
 /// <item>start callbacks, then updates;</item>
@@ -27,7 +28,7 @@ namespace Quorvel.Engine;
 /// <item><see cref="Renderer"/> draws.</item>
 /// </list>
 /// Nothing else makes a system: a system is found here (or injected, see <see cref="BindTo"/>),
-/// never created by a lookup. A new system (a camera brain, an audio mixer) gets an internal
+/// never created by a lookup. A new system (the camera brain, say) gets an internal
 /// constructor taking the world, a property here made in the constructor, a line in the stage
 /// it runs in below, and a line in <see cref="BindTo"/>.
 /// </summary>
@@ -48,6 +49,12 @@ public sealed class WorldSystems
 
     /// <summary>The backend's device reader, first in the input stage; does nothing until a backend is attached.</summary>
     public IFrameSystem Devices { get; private set; } = NoSystem.Instance;
+
+    /// <summary>
+    /// Plays the devices as a person would (a bot): it writes <see cref="World.Input"/> after the
+    /// devices were read and before anything reads it; does nothing until one is attached.
+    /// </summary>
+    public IFrameSystem DeviceDriver { get; private set; } = NoSystem.Instance;
 
     /// <summary>Input actions: updated after the devices were read.</summary>
     public InputSystem Input { get; }
@@ -96,6 +103,26 @@ public sealed class WorldSystems
         Renderer = NoSystem.Instance;
     }
 
+    /// <summary>Puts <paramref name="driver"/> on the devices (see <see cref="DeviceDriver"/>); one at a time.</summary>
+    public void AttachDeviceDriver(IFrameSystem driver)
+    {
+        if (!ReferenceEquals(DeviceDriver, NoSystem.Instance))
+        {
+            throw new InvalidOperationException("The world's devices are already driven");
+        }
+
+        DeviceDriver = driver;
+    }
+
+    /// <summary>Takes <paramref name="driver"/> off the devices (nothing when another drives them).</summary>
+    public void DetachDeviceDriver(IFrameSystem driver)
+    {
+        if (ReferenceEquals(DeviceDriver, driver))
+        {
+            DeviceDriver = NoSystem.Instance;
+        }
+    }
+
     /// <summary>Offers every system of the world for injection by its own type.</summary>
     public void BindTo(DiContainer container)
     {
@@ -111,6 +138,7 @@ public sealed class WorldSystems
     internal void RunInput()
     {
         Run(Devices);
+        Run(DeviceDriver);
         Run(Input);
         Run(UiEvents);
     }

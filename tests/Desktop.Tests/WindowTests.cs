@@ -21,8 +21,10 @@ public sealed class WindowTests(ITestOutputHelper output)
 
     /// <summary>
     /// Runs the program on a virtual display of its own. Xvfb picks its display itself, so no
-    /// other run can take it; should the display still go, that is the machine's hiccup, not the
-    /// program's, and the run is tried once more on a fresh server.
+    /// other run can take it, and it resets when its last client leaves, as a user's xvfb-run
+    /// does (the program holds its display check's connection so that the window's never meets
+    /// a reset). Should the display still go, that is the machine's hiccup, and the run is tried
+    /// once more on a fresh server; the first attempt is kept in the test's output.
     /// </summary>
     private async Task<ProcessResult> RunOnVirtualDisplayAsync(string[] arguments)
     {
@@ -78,6 +80,24 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.True(result.ExitCode == 0, result.ToString());
         var line = Assert.Single(result.OutputLines);
         Assert.Matches(@"^frames=10 warmup=10 wall=\d+\.\d\ds cpu/frame=\d+\.\d\dms worst=\d+\.\d\dms draw/frame=\d+\.\d\dms present/frame=\d+\.\d\dms alloc/frame=\d+B draw-alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+$", line);
+    }
+
+    /// <summary>
+    /// The window opens the sound output; on a machine without one (CI, this container) it says so
+    /// once and plays on silent, and the sound libraries' own probing never reaches the terminal.
+    /// </summary>
+    [XvfbFact]
+    public async Task A_window_without_a_sound_output_runs_silent_with_one_warning()
+    {
+        using var folder = new TempFolder();
+        string[] arguments = ["--sandbox", "--frames", "30", "--data-dir", folder.Path];
+        var result = await RunOnVirtualDisplayAsync(arguments);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var warnings = result.Error.Split('\n').Count(l => l.Contains("No sound device", StringComparison.Ordinal));
+        Assert.True(warnings <= 1, result.ToString());
+        Assert.False(Said(result, "ALSA lib") || Said(result, "AUDIO:"), result.ToString());
+        Assert.True(result.Output.Length == 0, result.ToString());
     }
 
     /// <summary>

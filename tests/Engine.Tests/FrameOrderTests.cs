@@ -97,6 +97,7 @@ public sealed class FrameOrderTests
         world.Systems.AttachBackend(
             new Stage(() => calls.Add("input")),
             new Stage(() => calls.Add(doomed.Calls.Contains("2:doomed destroy") ? "draw after removal" : "draw")));
+        world.Systems.AttachDeviceDriver(new Stage(() => calls.Add("driver")));
 
         // The animator is enabled before any tween exists: tweens still advance first.
         var probe = AnimatedTriggerProbe(world);
@@ -117,7 +118,7 @@ public sealed class FrameOrderTests
         test.Frame();
 
         Assert.Equal(
-            "input scene load 2:fixed physics 2:update routine timer continuation tweens animators 2:late end of frame draw after removal",
+            "input driver scene load 2:fixed physics 2:update routine timer continuation tweens animators 2:late end of frame draw after removal",
             string.Join(' ', calls));
         Assert.Equal("2:doomed disable 2:doomed destroy", string.Join(' ', doomed.Calls));
 

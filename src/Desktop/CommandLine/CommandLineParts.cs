@@ -1,3 +1,4 @@
+using Brawlory.Desktop.AutoPlay;
 using Brawlory.Desktop.Sandbox;
 
 namespace Brawlory.Desktop.CommandLine;
@@ -14,5 +15,6 @@ internal static class CommandLineParts
         new SaveCommandsPart(),
         new LevelsCommandsPart(),
         new SandboxOptionsPart(),
+        new AutoPlayOptionsPart(),
     ];
 }

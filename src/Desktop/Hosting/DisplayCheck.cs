@@ -5,10 +5,10 @@ namespace Brawlory.Desktop.Hosting;
 /// <summary>A window run checks for a display before it opens the window, and says what to do without one.</summary>
 internal static class DisplayCheck
 {
-    /// <summary>Null when a window can be opened; otherwise what to tell the user.</summary>
-    public static string? MissingDisplayMessage(Func<string, string?> environment)
+    /// <summary>Null when the probe found a display; otherwise what to tell the user.</summary>
+    public static string? MissingDisplayMessage(DisplayProbe probe)
     {
-        if (DisplayProbe.FindProblem(environment) is not { } problem)
+        if (probe.Problem is not { } problem)
         {
             return null;
         }

@@ -20,7 +20,9 @@ internal static class WindowRun
 
     public static int Run(RunContext context)
     {
-        if (DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) is { } message)
+        // Held for the whole run, so the display cannot reset between the check and the window.
+        using var display = DisplayProbe.Open(Environment.GetEnvironmentVariable);
+        if (DisplayCheck.MissingDisplayMessage(display) is { } message)
         {
             context.CommandLine.Error.WriteLine(message);
             return ExitCodes.NoDisplay;

@@ -6,18 +6,34 @@ namespace Quorvel.Engine.Raylib.Windowing;
 /// <summary>
 /// Whether raylib can open a window here. Without a reachable display raylib fails in native
 /// code (the process dies), so a window run asks first. On Linux an X display (DISPLAY) is
-/// connected to and closed again. The bundled window library speaks X11 only: a Wayland session
-/// without an X display (no XWayland, so no DISPLAY) has no display for it. Other systems always
-/// have a display.
+/// connected to, and the connection is held until the probe is disposed: an X server that resets
+/// when its last client leaves (Xvfb does unless told not to) would otherwise reset between the
+/// probe and the window, and refuse the window's connection while it does. Keep the probe until
+/// the window is open. The bundled window library speaks X11 only: a Wayland session without an
+/// X display (no XWayland, so no DISPLAY) has no display for it. Other systems always have a
+/// display.
 /// </summary>
-public static unsafe class DisplayProbe
+public sealed unsafe class DisplayProbe : IDisposable
 {
+    private readonly delegate* unmanaged<nint, int> close;
+    private nint connection;
+
+    private DisplayProbe(string? problem, nint connection = 0, delegate* unmanaged<nint, int> close = null)
+    {
+        Problem = problem;
+        this.connection = connection;
+        this.close = close;
+    }
+
     /// <summary>Null when a window can be opened; otherwise why not, in a few words.</summary>
-    public static string? FindProblem(Func<string, string?> environment)
+    public string? Problem { get; }
+
+    /// <summary>Looks for a display as <paramref name="environment"/> names it, and holds on to it when found.</summary>
+    public static DisplayProbe Open(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux())
         {
-            return null;
+            return new DisplayProbe(null);
         }
 
         var x11 = environment("DISPLAY");
@@ -26,17 +42,27 @@ public static unsafe class DisplayProbe
             return ProbeX11(x11);
         }
 
-        return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+        return new DisplayProbe(string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
             ? "DISPLAY is not set"
-            : "DISPLAY is not set; the window needs an X display, and this Wayland session offers none (is XWayland running?)";
+            : "DISPLAY is not set; the window needs an X display, and this Wayland session offers none (is XWayland running?)");
     }
 
-    private static string? ProbeX11(string display)
+    /// <summary>Closes the held connection.</summary>
+    public void Dispose()
+    {
+        if (connection != 0)
+        {
+            close(connection);
+            connection = 0;
+        }
+    }
+
+    private static DisplayProbe ProbeX11(string display)
     {
         // Kept loaded: the window opens through the same library right after.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
         {
-            return "the X11 client library (libX11.so.6) is not installed";
+            return new DisplayProbe("the X11 client library (libX11.so.6) is not installed");
         }
 
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(library, "XOpenDisplay");
@@ -48,12 +74,8 @@ public static unsafe class DisplayProbe
             connection = open(namePointer);
         }
 
-        if (connection == 0)
-        {
-            return $"the X display '{display}' cannot be reached";
-        }
-
-        close(connection);
-        return null;
+        return connection == 0
+            ? new DisplayProbe($"the X display '{display}' cannot be reached")
+            : new DisplayProbe(null, connection, close);
     }
 }

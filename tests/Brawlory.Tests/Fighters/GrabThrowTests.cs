@@ -7,10 +7,13 @@ namespace Quorvel.Brawlory.Tests.Fighters;
 [Collection(FightersCollection.Name)]
 public sealed class GrabThrowTests
 {
-    /// <summary>A holder facing +Z with a fighter knocked down (barely shoved) right in front of it.</summary>
-    private static (Fighter Holder, Fighter Victim) DownedInFront(Arena arena)
+    /// <summary>
+    /// A holder facing +Z with a fighter knocked down (barely shoved) right in front of it. The
+    /// player's fighter (the default) grabs by itself; a computer fighter only when told to.
+    /// </summary>
+    private static (Fighter Holder, Fighter Victim) DownedInFront(Arena arena, bool player = true)
     {
-        var holder = arena.Add("Holder", Vector3.Zero, Vector3.UnitZ, player: true);
+        var holder = arena.Add("Holder", Vector3.Zero, Vector3.UnitZ, player: player);
         var victim = arena.Add("Victim", new Vector3(0f, 0f, 1.2f));
         holder.Activate();
         victim.Activate();
@@ -65,7 +68,7 @@ public sealed class GrabThrowTests
     public void No_grab_after_the_window_closed()
     {
         using var arena = new Arena();
-        var (holder, victim) = DownedInFront(arena);
+        var (holder, victim) = DownedInFront(arena, player: false);
         arena.Seconds(4.3);
         Assert.False(victim.ReadyToBeGrabbedBy);
         Assert.False(TryGrab(holder));

@@ -18,7 +18,7 @@ namespace Quorvel.Brawlory.Tests.Hosting;
 /// </code>
 /// Pass <c>overrides</c> to rebind services on the root container before it is built (a fake
 /// fetcher, a test clock, a command in a start-up place), <c>dataPath</c> to boot a second run on
-/// the folder of a first one, and <c>modules</c> to add or leave out modules.
+/// the folder of a first one, <c>modules</c> to add or leave out modules, and <c>seed</c> for the world's random source.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -31,12 +31,13 @@ public sealed class GameHost : IDisposable
         Action<DiContainer>? overrides = null,
         string? dataPath = null,
         double frameSeconds = 1.0 / 60.0,
-        ModuleRegistry? modules = null)
+        ModuleRegistry? modules = null,
+        int seed = 0)
     {
         ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "brawlory-tests", Guid.NewGuid().ToString("N"));
         Environment = environment ?? new AppEnvironment(BuildType.Debug, PlatformType.Editor);
-        Host = new EngineHost(new WorldOptions { DataPath = DataPath, Log = new Log(Memory), Version = "1.2.3" }, new VirtualClock(frameSeconds));
+        Host = new EngineHost(new WorldOptions { DataPath = DataPath, Log = new Log(Memory), Version = "1.2.3", Seed = seed }, new VirtualClock(frameSeconds));
         BrawloryGame.Boot(World, Environment, modules ?? BrawloryModules.Create(), container =>
         {
             container.Resolve<SignalBus>().Fired += (signal, _) => fired.Add(new FiredSignal(signal, World.Time.FrameCount));

@@ -73,4 +73,26 @@ public sealed class GameSoundsTests
         var heard = device.History.Select(r => r.Clip.Name).Where(n => n != BrawloryClips.Theme).ToList();
         Assert.Equal([BrawloryClips.Shove, BrawloryClips.KnockDown, BrawloryClips.Fall], heard);
     }
+
+    [Fact]
+    public async Task The_countdown_beeps_three_two_one_then_the_fight_is_called_and_the_end_of_a_level_is_heard()
+    {
+        await ClipsMade();
+        using var game = new GameHost();
+        Assert.True(game.RunUntil(() => game.Context is not null, 10));
+        game.RunFrames(2);
+        var device = (SilentAudioDevice)game.World.Systems.Audio.Device;
+        var motors = (SilentRumbleDevice)game.World.Systems.Audio.Haptics.Device;
+
+        game.Resolve<Level.LevelCountDownTimer>().StartTimer();
+        game.RunSeconds(3.2);
+        game.Fire(new LevelBased.Flow.Signals.LevelCompleting());
+        game.Fire(new LevelBased.Flow.Signals.LevelFailing());
+        game.RunFrames();
+
+        Assert.Equal(
+            [BrawloryClips.CountdownBeep, BrawloryClips.CountdownBeep, BrawloryClips.CountdownBeep, BrawloryClips.Fight, BrawloryClips.Win, BrawloryClips.Lose],
+            device.History.Select(r => r.Clip.Name).Where(n => n != BrawloryClips.Theme));
+        Assert.NotEmpty(motors.History);
+    }
 }

@@ -180,6 +180,17 @@ public sealed class SaveFileTests : IDisposable
             File.WriteAllBytes(SaveFile + suffix, bytes);
         }
 
+        // The backup is older than the left-over write, as a write makes them; two files written
+        // one after the other may share a time stamp, or not, so the times are set.
+        var written = DateTime.UtcNow;
+        foreach (var (suffix, age) in new[] { (".tmp", 0), (".bak", 60) })
+        {
+            if (File.Exists(SaveFile + suffix))
+            {
+                File.SetLastWriteTimeUtc(SaveFile + suffix, written.AddSeconds(-age));
+            }
+        }
+
         var read = await new LocalSaveWorker(SaveFile, new Log(memory), packer.IsReadable).Read(null);
 
         Assert.Equal(expected, read is null ? null : (string?)packer.Unpack(read)!["from"]);

@@ -40,7 +40,15 @@ internal sealed class SoundFixture : IDisposable
     public SilentRumbleDevice Rumble => (SilentRumbleDevice)World.Systems.Audio.Haptics.Device;
 
     /// <summary>One-shots under the sound object that are still playing.</summary>
-    public int PlayingOneShots => View.GameObject.GetComponentsInChildren<SoundObject>().Count;
+    public int PlayingOneShots
+    {
+        get
+        {
+            var found = View.GameObject.GetComponentsInChildren<SoundObject>().Count;
+            Assert.Equal(found, View.ActiveCount);
+            return found;
+        }
+    }
 
     public string? Stored(string key) => World.Preferences.HasKey("local:" + key) ? World.Preferences.GetString("local:" + key) : null;
 

@@ -217,7 +217,7 @@ public partial class Fighter
         ReadyToBeThrowedBy = false;
     }
 
-    /// <summary>Leaves the hold of <paramref name="last"/> (nothing when null): back under its own parent, dynamic, with a fresh get-up clock.</summary>
+    /// <summary>Leaves the hold of <paramref name="last"/> (nothing when null): back under its own parent, dynamic, no longer ready to be thrown, with a fresh get-up clock.</summary>
     public virtual void RemoveGrabbing(Fighter? last, bool turnOffMainCollider)
     {
         if (last is null)
@@ -238,6 +238,9 @@ public partial class Fighter
 
         last.GrabStarted.Remove(AttachToFighter);
         last.GrabEnded.Remove(AlignAtParentFighter);
+
+        // No longer at a hold point: a later holder must not see it as ready to throw before it lifted it.
+        ReadyToBeThrowedBy = false;
         CharacterMovement.RemoveRigidbodyLock();
         CallReviveAfterDelay();
     }

@@ -14,7 +14,7 @@ namespace Quorvel.Brawlory.Characters;
 public sealed class FighterSounds : Component
 {
     [Inject(Optional = true)]
-    private BrawloryGameSounds? sounds = null;
+    private readonly BrawloryGameSounds? sounds = null;
 
     private readonly Action<Fighter> blowLanded;
     private readonly Action fellToGround;
@@ -31,9 +31,6 @@ public sealed class FighterSounds : Component
         received = OnReceivedDamage;
         died = () => sounds?.FallOff();
     }
-
-    /// <summary>Plays through <paramref name="gameSounds"/> (for objects made outside the container).</summary>
-    public void Use(BrawloryGameSounds gameSounds) => sounds = gameSounds;
 
     protected override void Awake()
     {

@@ -29,12 +29,19 @@ public sealed class BrawloryInstaller : ModuleInstaller
         container.Bind<MovementData>().FromResourceSettings();
         container.Bind<FightData>().FromResourceSettings();
         container.Bind<LevelCountDownTimer>().AsSingle();
+        container.BindInterfacesAndSelfTo<LevelSounds>().AsSingle();
         container.Bind<ILevelViewProvider>().To<LevelViewProvider>().AsSingle();
         container.BindInterfacesAndSelfTo<FightersPlacer>().AsSingle();
+        container.Bind<IPlayerInputReader>().To<PlayerInputReader>().AsSingle();
+        container.BindInterfacesAndSelfTo<PlayerActionsResolver>().AsSingle();
         container.Bind<LevelCompletionChecker>().AsSingle();
         container.Bind<CharactersFactory<Fighter>>().AsSingle();
         container.Bind<CharacterModelsFactory>().AsSingle();
         container.Bind<FXFactory>().AsSingle();
+        container.DeclareSignal<PressedActionButton>();
+        container.DeclareSignal<PlayerReceivePoint>();
+        container.DeclareSignal<PlayerActionReceived>();
+        container.DeclareSignal<PlayerActionLocked>();
         container.DeclareSignal<LevelCountdownTimerFinished>();
     }
 

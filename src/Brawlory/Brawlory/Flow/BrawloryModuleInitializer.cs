@@ -1,14 +1,22 @@
 using Orvexis.Core;
 using Quorvel.Brawlory.Level;
+using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 
 namespace Quorvel.Brawlory.Flow;
 
-/// <summary>The game module's start-up hook: hands the level view provider to the fight rules, which are not made by the container.</summary>
+/// <summary>The game module's start-up hook: hands the level view provider to the fight rules and the arena's random points (for this world), which are not made by the container.</summary>
 public sealed class BrawloryModuleInitializer : IModuleInitializer
 {
     [Inject]
     public ILevelViewProvider LevelViewProvider { get; set; } = null!;
 
-    public void Prepare() => FightResolver.LevelViewProvider = LevelViewProvider;
+    [Inject]
+    public World World { get; set; } = null!;
+
+    public void Prepare()
+    {
+        FightResolver.SetLevelViewProvider(World, LevelViewProvider);
+        LevelArena.SetLevelViewProvider(World, LevelViewProvider);
+    }
 }

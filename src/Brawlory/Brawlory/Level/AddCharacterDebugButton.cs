@@ -19,8 +19,8 @@ namespace Quorvel.Brawlory.Level;
 /// </summary>
 public sealed class AddCharacterDebugButton : Component
 {
-    /// <summary>The component type that steers the added fighters (a component implementing <see cref="IOpponentLogic"/>).</summary>
-    public Type? opponentLogic;
+    /// <summary>The component type that steers the added fighters (a component implementing <see cref="IOpponentLogic"/>); the computer fighters' own AI unless set.</summary>
+    public Type? opponentLogic = typeof(OpponentFinder);
 
     /// <summary>The text showing the count; the first text below the button when unset.</summary>
     public Text? text;

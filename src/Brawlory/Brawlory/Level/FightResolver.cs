@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Settings;
+using Quorvel.Engine;
 using Quorvel.Engine.Mathematics;
 
 namespace Quorvel.Brawlory.Level;
@@ -8,8 +10,29 @@ namespace Quorvel.Brawlory.Level;
 /// <summary>Applies one fighter's blow to another, or to every other fighter of the level.</summary>
 public static class FightResolver
 {
-    /// <summary>Where the level's fighters come from; set when the game starts.</summary>
+    // Several worlds can run in one process (tests, long headless runs): each world's game start-up
+    // gives its own provider, so one world's super attack never reaches another world's fighters.
+    private static readonly ConditionalWeakTable<World, ILevelFightersProvider> PerWorld = [];
+
+    /// <summary>Where the level's fighters come from in a world that was given none of its own (<see cref="SetLevelViewProvider"/>).</summary>
     public static ILevelFightersProvider? LevelViewProvider { get; set; }
+
+    /// <summary>Gives <paramref name="world"/> its own provider (null takes it back); set when the game starts.</summary>
+    public static void SetLevelViewProvider(World world, ILevelFightersProvider? provider)
+    {
+        if (provider is null)
+        {
+            PerWorld.Remove(world);
+        }
+        else
+        {
+            PerWorld.AddOrUpdate(world, provider);
+        }
+    }
+
+    /// <summary>The provider of <paramref name="world"/>: its own, else <see cref="LevelViewProvider"/>.</summary>
+    public static ILevelFightersProvider? LevelViewProviderOf(World world) =>
+        PerWorld.TryGetValue(world, out var provider) ? provider : LevelViewProvider;
 
     /// <summary>
     /// Knocks <paramref name="opponent"/> down along <paramref name="current"/>'s facing, then makes
@@ -25,7 +48,7 @@ public static class FightResolver
     /// <summary>Knocks every other fighter of the level straight away from <paramref name="current"/>, in list order; last contacts stay.</summary>
     public static void AffectAllFightersExceptCurrent(Fighter current, DamageSettings damageSettings)
     {
-        var fighters = LevelViewProvider?.LevelFighters;
+        var fighters = LevelViewProviderOf(current.World)?.LevelFighters;
         if (fighters is null)
         {
             return;

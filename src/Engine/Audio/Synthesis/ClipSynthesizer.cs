@@ -52,8 +52,12 @@ public sealed class ClipSynthesizer
         return clip;
     }
 
-    /// <summary>Starts making the clips on a worker thread; a second call does nothing.</summary>
-    public Task Start(ILog log) => completion ??= Task.Run(() => MakeAll(log));
+    /// <summary>Starts making the clips on a worker thread, and logs how long it took; a second call does nothing.</summary>
+    public Task Start(ILog log) => completion ??= Task.Run(() =>
+    {
+        MakeAll(log);
+        log.Info($"Sound clips made: {recipes.Count} in {Elapsed.TotalMilliseconds:0} ms");
+    });
 
     /// <summary>Makes every pending clip now, on this thread.</summary>
     public void MakeAll(ILog log)

@@ -27,6 +27,9 @@ public sealed class SoundsView : Component
     /// <summary>One-shots waiting for reuse.</summary>
     public int IdleCount => idle.Count;
 
+    /// <summary>One-shots handed out and not yet finished.</summary>
+    public int ActiveCount { get; private set; }
+
     /// <summary>A one-shot under this object, ready to play: a finished one when there is one, else a new one.</summary>
     public SoundObject Spawn()
     {
@@ -35,6 +38,7 @@ public sealed class SoundsView : Component
             if (!reused.IsDestroyed)
             {
                 reused.GameObject.SetActive(true);
+                ActiveCount++;
                 return reused;
             }
         }
@@ -44,11 +48,13 @@ public sealed class SoundsView : Component
         var sound = root.GetComponentInChildren<SoundObject>()
             ?? throw new InvalidOperationException($"One-shot template '{template.Path}' makes no {nameof(SoundObject)}");
         sound.Owner = this;
+        ActiveCount++;
         return sound;
     }
 
     internal void Release(SoundObject sound)
     {
+        ActiveCount--;
         if (idle.Count >= PoolLimit)
         {
             sound.GameObject.Destroy();
