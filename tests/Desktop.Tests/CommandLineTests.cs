@@ -20,7 +20,7 @@ public sealed class CommandLineTests
     [InlineData("--build beta", "'beta' is not one of: debug, release")]
     [InlineData("--build 2", "'2' is not one of: debug, release")]
     [InlineData("--platform pc", "'pc' is not one of: editor, ios, android")]
-    [InlineData("--levels 3", "Unrecognized command or argument '--levels'")]
+    [InlineData("--levels 0", "--levels must be at least 1 (was 0)")]
     [InlineData("--screenshot shot.txt", "--screenshot needs a file name ending in .png (or .bmp, .jpg, .qoi), not 'shot.txt'")]
     [InlineData("--screenshot shot", "--screenshot needs a file name ending in .png (or .bmp, .jpg, .qoi), not 'shot'")]
     public void A_bad_option_or_value_is_refused_with_exit_code_2_before_anything_runs(string args, string message)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brawlory.Desktop.CommandLine;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Raylib;
 using Quorvel.Engine.Raylib.Windowing;
@@ -56,6 +57,7 @@ internal static class WindowRun
         var frames = context.Run.Frames;
         var meter = window.FrameStats ? new FrameCostMeter(Math.Min(StatsWarmupFrames, (frames ?? int.MaxValue) / 2), Stopwatch.Frequency) : null;
         var ran = 0;
+        var levels = context.Options.Get<LevelRunOptions>().Levels is { } limit ? new LevelRunWatch(limit) : null;
         host.Clock = new RealClock();
         while (!backend.CloseRequested && !host.IsQuitRequested && (frames is null || ran < frames))
         {
@@ -64,6 +66,7 @@ internal static class WindowRun
                 backend.RequestScreenshot(screenshot);
             }
 
+            levels?.BeforeFrame();
             if (meter is null)
             {
                 host.RunFrame();
@@ -78,6 +81,7 @@ internal static class WindowRun
                     new FrameCost(elapsed, backend.LastPresentTicks, backend.LastDrawTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, backend.LastDrawAllocatedBytes));
             }
 
+            levels?.AfterFrame(host.World);
             ran++;
         }
 
@@ -104,7 +108,7 @@ internal static class WindowRun
             context.Log.Info($"Screenshot written to {screenshot}");
         }
 
-        return ExitCodes.Success;
+        return levels is { Stalled: true } ? ExitCodes.Failure : ExitCodes.Success;
     }
 
     /// <summary>Makes the screenshot's folder before the window opens; the reason it can't, or null.</summary>

@@ -106,10 +106,13 @@ internal static class SandboxScene
         bannerRect.SizeDelta = new Vector2(0f, 110f);
         banner.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.15f, 0.55f);
         var help = new GameObject(world, "HelpText", active: true, banner.Transform);
-        help.AddComponent<RectTransform>().Stretch();
+        var helpRect = help.AddComponent<RectTransform>();
+        helpRect.Stretch();
+        helpRect.SizeDelta = new Vector2(-40f, -20f);
         var helpText = help.AddComponent<Text>();
         helpText.Content = "<color=yellow>Sandbox</color>   WASD or drag into others: shove   Space as you walk in: punch   stand by a downed one: lift, Space: throw";
         helpText.FontSize = 30f;
+        helpText.BestFit = true;
 
         var status = new GameObject(world, "Status", active: true, canvas.Transform);
         var statusRect = status.AddComponent<RectTransform>();
@@ -119,6 +122,7 @@ internal static class SandboxScene
         statusRect.SizeDelta = new Vector2(-80f, 80f);
         var statusText = status.AddComponent<Text>();
         statusText.FontSize = 34f;
+        statusText.BestFit = true;
         statusText.Alignment = TextAnchor.MiddleLeft;
         BuildJoystick(world, canvas.Transform, controls);
         BuildActionButton(world, canvas.Transform, controls);

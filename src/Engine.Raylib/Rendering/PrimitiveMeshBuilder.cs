@@ -5,13 +5,17 @@ namespace Quorvel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Builds the built-in primitives at unit scale, centred at the origin: a capsule 2 high with
-/// radius 0.5, a sphere of diameter 1, a box of side 1, a cylinder 2 high with diameter 1 and a
-/// 10 by 10 plane facing up. Drawn with back-face culling off, so the winding does not matter.
+/// radius 0.5, a sphere of diameter 1, a box of side 1, a cylinder 2 high with diameter 1, a
+/// 10 by 10 plane facing up, and a flat disc and ring of diameter 1 facing up. Drawn with
+/// back-face culling off, so the winding does not matter.
 /// </summary>
 internal static class PrimitiveMeshBuilder
 {
     private const int Slices = 32;
     private const int HalfRings = 8;
+
+    /// <summary>The inner edge of the ring's band, from its centre.</summary>
+    public const float RingInnerRadius = 0.36f;
 
     public static MeshData Build(PrimitiveShape shape) => shape switch
     {
@@ -20,6 +24,8 @@ internal static class PrimitiveMeshBuilder
         PrimitiveShape.Box => Box(),
         PrimitiveShape.Cylinder => Cylinder(),
         PrimitiveShape.Plane => Plane(),
+        PrimitiveShape.Disc => Flat(0f),
+        PrimitiveShape.Ring => Flat(RingInnerRadius),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive"),
     };
 
@@ -154,6 +160,29 @@ internal static class PrimitiveMeshBuilder
         var indices = new List<ushort>();
         AddQuad(indices, 0, 1, 2, 3);
         return new MeshData(positions, normals, [.. indices]);
+    }
+
+    /// <summary>A flat band facing up between <paramref name="inner"/> and 0.5 from the centre (a disc when inner is 0).</summary>
+    private static MeshData Flat(float inner)
+    {
+        var positions = new List<Vector3>();
+        var indices = new List<ushort>();
+        for (var s = 0; s <= Slices; s++)
+        {
+            var azimuth = 2f * MathF.PI * s / Slices;
+            var direction = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
+            positions.Add(direction * inner);
+            positions.Add(direction * 0.5f);
+        }
+
+        for (var s = 0; s < Slices; s++)
+        {
+            var a = s * 2;
+            AddQuad(indices, a, a + 1, a + 3, a + 2);
+        }
+
+        var normals = Enumerable.Repeat(Vector3.UnitY, positions.Count).ToArray();
+        return new MeshData([.. positions], normals, [.. indices]);
     }
 
     private static void AddQuad(List<ushort> indices, int a, int b, int c, int d)

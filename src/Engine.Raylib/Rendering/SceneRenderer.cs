@@ -55,12 +55,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The mirror turns front faces into back faces; draw both sides.
         Rlgl.DisableBackfaceCulling();
 
+        // Opaque meshes first; then the see-through ones (shadows, fading particles) over them,
+        // testing depth without writing it, so they never hide what is drawn after them.
         var renderers = rendering.Renderers;
+        var translucent = DrawPass(renderers, opaque: true);
+        if (translucent)
+        {
+            Rlgl.DisableDepthMask();
+            DrawPass(renderers, opaque: false);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        RaylibApi.EndMode3D();
+    }
+
+    /// <summary>Draws the opaque or the see-through renderers; answers whether any see-through one was skipped.</summary>
+    private bool DrawPass(IReadOnlyList<MeshRenderer> renderers, bool opaque)
+    {
+        var skipped = false;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!renderer.IsActiveAndEnabled)
             {
+                continue;
+            }
+
+            if ((renderer.Color.A >= 1f) != opaque)
+            {
+                skipped = true;
                 continue;
             }
 
@@ -71,8 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             RaylibApi.DrawMesh(meshes.Get(renderer.Shape), material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
         }
 
-        Rlgl.EnableBackfaceCulling();
-        RaylibApi.EndMode3D();
+        return skipped;
     }
 
     public void Dispose()
