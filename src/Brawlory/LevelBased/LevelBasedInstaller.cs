@@ -4,6 +4,7 @@ using Quorvel.Brawlory.Flow;
 using Quorvel.Brawlory.Flow.Commands;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
+using Quorvel.LevelBased.Debug;
 using Quorvel.LevelBased.Flow;
 using Quorvel.LevelBased.Flow.Commands;
 using Quorvel.LevelBased.Flow.Signals;
@@ -32,6 +33,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         container.Bind<ILevelConfigProvider>().To<LevelConfigProvider>().AsSingle();
         container.Bind<ILevelsValidator>().To<TemplateLevelsValidator>().AsSingle();
         container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
+        container.BindInterfacesAndSelfTo<LevelPlayTracker>().AsSingle();
         DeclareSignals(container);
         BindChains(container);
     }

@@ -2,11 +2,15 @@ using Orvexis.Core;
 using Orvexis.DebugPanel;
 using Orvexis.Saves;
 using Orvexis.Wallet;
+using Quorvel.Brawlory.Characters;
+using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Tests.Economy;
+using Quorvel.Brawlory.UI;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.UI;
 using Quorvel.Input.HotKey;
+using Quorvel.LevelBased.UI;
 using Quorvel.Wallet.Debug;
 
 namespace Quorvel.Brawlory.Tests.Debug;
@@ -21,7 +25,7 @@ public sealed class DebugPanelTests
         game.RunSeconds(FrameTimeReadout.WindowSeconds);
 
         // No currency is registered: the wallet section took its title and gap away with it.
-        Assert.Equal(["Options", "Level"], PanelHost.Titles(panel));
+        Assert.Equal(["Options", "Level", "Arena"], PanelHost.Titles(panel));
         Assert.Null(panel.GetComponentInChildren<WalletDebug>(includeInactive: true));
         var switches = panel.GetComponentsInChildren<Toggle>().Select(t => t.Transform.Parent!.GameObject.Name).ToList();
         Assert.Equal([DebugPanelInstaller.Initializer.FrameTimeName, DebugPanelInstaller.Initializer.PauseName, SaveDebugToggle.ToggleName], switches);
@@ -60,6 +64,44 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    public void Over_a_fight_escape_closes_the_panel_and_only_the_next_one_pauses()
+    {
+        using var game = PanelHost.Boot();
+        PanelHost.PlayToFight(game);
+        var panel = PanelHost.Open(game);
+        game.RunSeconds(0.5);
+
+        PanelHost.Press(game, Key.Escape);
+        Assert.True(panel.IsDestroyed);
+        Assert.IsType<GameWindow>(PanelHost.Top(game));
+        PanelHost.Press(game, Key.Escape);
+        Assert.IsType<PauseWindow>(PanelHost.Top(game));
+    }
+
+    [Fact]
+    public void The_arena_page_brings_a_computer_fighter_into_the_fight_only()
+    {
+        using var game = PanelHost.Boot();
+        var atHome = PanelHost.Button(PanelHost.Open(game), ArenaDebugSection.AddCaption);
+        game.RunFrames();
+        Assert.False(atHome.IsInteractable());
+        PanelHost.Press(game, Key.Escape);
+
+        PanelHost.PlayToFight(game);
+        var level = game.Resolve<ILevelViewProvider>().Level!;
+        var before = level.LevelFighters.Count;
+        var steered = level.LevelFighters.Count(f => f.GetComponent<OpponentFinder>() is not null);
+        var add = PanelHost.Button(PanelHost.Open(game), ArenaDebugSection.AddCaption);
+        game.RunFrames();
+        Assert.True(add.Press());
+        game.RunFrames(2);
+
+        Assert.Equal(before + 1, level.LevelFighters.Count);
+        Assert.Equal(steered + 1, level.LevelFighters.Count(f => f.GetComponent<OpponentFinder>() is not null));
+        Assert.Equal((before + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), add.GetComponent<AddCharacterDebugButton>()!.text!.Content);
+    }
+
+    [Fact]
     public void A_release_build_has_no_panel_and_keeps_no_option()
     {
         using var game = PanelHost.Boot(BuildType.Release);
@@ -82,7 +124,7 @@ public sealed class DebugPanelTests
         using var game = PanelHost.Boot(modules: BrawloryModules.Create().Add<CoinsModule>());
         var panel = PanelHost.Open(game);
         game.RunFrames(2);
-        Assert.Equal(["Options", "Level", "Wallet"], PanelHost.Titles(panel));
+        Assert.Equal(["Options", "Level", "Arena", "Wallet"], PanelHost.Titles(panel));
 
         var line = Assert.Single(PanelHost.View<WalletDebug>(panel).Lines);
         Assert.Equal("DebugCurrencyCoins", line.Key);

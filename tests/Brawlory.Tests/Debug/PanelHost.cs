@@ -1,10 +1,13 @@
 using Orvexis.Core;
 using Orvexis.DebugPanel;
 using Orvexis.Flow;
+using Orvexis.Ui;
+using Quorvel.Brawlory.Flow;
 using Quorvel.Brawlory.Tests.Hosting;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.UI;
+using Quorvel.LevelBased.UI;
 
 namespace Quorvel.Brawlory.Tests.Debug;
 
@@ -35,6 +38,24 @@ internal static class PanelHost
 
         game.RunFrames();
     }
+
+    /// <summary>From the home window: presses Enter (play) and runs until the fight has begun.</summary>
+    public static void PlayToFight(GameHost game)
+    {
+        Assert.True(game.RunUntil(() => Top(game) is HomeWindow), "the home window opens");
+        game.RunSeconds(WindowNavigation.InputDelay + 0.05);
+        var fights = game.FiredOf<LevelCountdownTimerFinished>().Count;
+        Press(game, Key.Enter);
+        Assert.True(game.RunUntil(() => game.FiredOf<LevelCountdownTimerFinished>().Count > fights, 3_000), "the fight begins: " + string.Join(", ", FlowSince(game, 0)) + "\n" + string.Join("\n", game.Messages.TakeLast(15)));
+    }
+
+    /// <summary>The window on top, or null.</summary>
+    public static Window? Top(GameHost game) => game.Resolve<UiBuilder>().CurrentWindows.LastOrDefault();
+
+    /// <summary>The names of the signals fired from <paramref name="mark"/> on, without the fight's own (actions, points, fighters).</summary>
+    public static List<string> FlowSince(GameHost game, int mark) =>
+        game.Fired.Skip(mark).Select(f => f.Signal.GetType().Name)
+            .Where(n => !n.StartsWith("Player", StringComparison.Ordinal) && n != nameof(FighterDestroyed)).ToList();
 
     public static DebugPanel Panel(GameHost game) => game.Resolve<DebugPanel>();
 

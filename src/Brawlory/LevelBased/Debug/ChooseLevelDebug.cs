@@ -1,23 +1,27 @@
 using System.Globalization;
+using Orvexis.Ui;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.Signals;
 using Quorvel.Engine.UI;
-using Quorvel.LevelBased.Flow;
 using Quorvel.LevelBased.Flow.Signals;
+using Quorvel.LevelBased.UI;
 
 namespace Quorvel.LevelBased.Debug;
 
 /// <summary>
 /// Chooses the level to play by number. The number typed in <see cref="field"/> is kept in the
-/// preference "debug_level" (1 at first); <see cref="MoveTo"/> makes it the current level, restarts
-/// the running level (the chosen one starts) and closes the debug panel. A number below 1, text
+/// preference "debug_level" (1 at first); <see cref="MoveTo"/> makes it the current level, starts
+/// it (restarting the running level, or leaving the home screen) and closes the debug panel. A number below 1, text
 /// that is not a number, or a level the order can't build is refused with a message in
 /// <see cref="status"/>, and nothing changes.
 /// </summary>
 public sealed class ChooseLevelDebug : Component
 {
     public const string PreferenceKey = "debug_level";
+
+    /// <summary>The refusal between a fight and the home screen.</summary>
+    public const string NotNowText = "Choose a level in a fight or on the home screen";
 
     public InputField? field;
 
@@ -30,8 +34,11 @@ public sealed class ChooseLevelDebug : Component
     [Inject]
     public ILevelProvider LevelProvider { get; set; } = null!;
 
+    [Inject]
+    public LevelPlayTracker PlayTracker { get; set; } = null!;
+
     [Inject(Optional = true)]
-    public ILevelStateProvider? LevelStates { get; set; }
+    public UiBuilder? UiBuilder { get; set; }
 
     /// <summary>The chosen level number.</summary>
     public int CurrentLevel { get; private set; } = 1;
@@ -61,12 +68,17 @@ public sealed class ChooseLevelDebug : Component
         return true;
     }
 
-    /// <summary>Moves the game to <see cref="CurrentLevel"/>: the level provider moves there and the running level restarts into it.</summary>
+    /// <summary>
+    /// Moves the game to <see cref="CurrentLevel"/>: the level provider moves there, then in a fight
+    /// the running level restarts into it, and on the home screen the chosen level starts at once
+    /// (as the play button would). Between the two (a countdown, a result window) it is refused.
+    /// </summary>
     public bool MoveTo()
     {
-        if (!LevelDebugGuard.FightIsOn(LevelStates))
+        var home = HomeWindow();
+        if (!PlayTracker.FightIsOn && home is null)
         {
-            return Refuse(LevelDebugGuard.NoFightText);
+            return Refuse(NotNowText);
         }
 
         try
@@ -75,12 +87,22 @@ public sealed class ChooseLevelDebug : Component
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or KeyNotFoundException)
         {
+            // The configs changed since the number was chosen; the provider stays where it was.
             return Refuse($"Level {CurrentLevel} can't be built: {e.Message}");
         }
 
         World.Log.Info($"<color=cyan>Debug panel: moving to level {CurrentLevel}</color>");
-        SignalBus.Fire(new LevelRestarting());
         LevelDebug.ClosePanelOf(this);
+        if (home is not null)
+        {
+            // Closing the home window starts the current level.
+            home.Close();
+        }
+        else
+        {
+            SignalBus.Fire(new LevelRestarting());
+        }
+
         return true;
     }
 
@@ -91,6 +113,9 @@ public sealed class ChooseLevelDebug : Component
         Show(string.Empty);
         field?.OnEndEdit.AddListener(text => Choose(text));
     }
+
+    private HomeWindow? HomeWindow() =>
+        UiBuilder?.FindTopmost(static w => w is HomeWindow { IsHidden: false }) as HomeWindow;
 
     private string? CannotBuild(int number)
     {

@@ -2,7 +2,6 @@ using Quorvel.Engine.Injection;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.Signals;
 using Quorvel.Engine.UI;
-using Quorvel.LevelBased.Flow;
 using Quorvel.LevelBased.Flow.Signals;
 
 namespace Quorvel.LevelBased.Debug;
@@ -20,8 +19,8 @@ public sealed class LevelDebug : Component
     [Inject]
     public SignalBus SignalBus { get; set; } = null!;
 
-    [Inject(Optional = true)]
-    public ILevelStateProvider? LevelStates { get; set; }
+    [Inject]
+    public LevelPlayTracker PlayTracker { get; set; } = null!;
 
     /// <summary>Fires <see cref="LevelCompleting"/>; false when no level is being played.</summary>
     public bool Complete() => Fire(new LevelCompleting());
@@ -47,9 +46,9 @@ public sealed class LevelDebug : Component
 
     private bool Fire(object signal)
     {
-        if (!LevelDebugGuard.FightIsOn(LevelStates))
+        if (!PlayTracker.FightIsOn)
         {
-            ShowStatus(status, LevelDebugGuard.NoFightText);
+            ShowStatus(status, LevelPlayTracker.NoFightText);
             return false;
         }
 

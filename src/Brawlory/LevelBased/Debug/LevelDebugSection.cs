@@ -21,9 +21,9 @@ public static class LevelDebugSection
     {
         var actions = DebugPanelKit.Row(body.Transform, "Actions");
         var level = actions.GameObject.AddComponent<LevelDebug>();
-        DebugPanelKit.Button(DebugPanelKit.Cell(actions.Transform, "Complete", 0f, 1f / 3f), "Complete").OnClick.AddListener(() => level.Complete());
-        DebugPanelKit.Button(DebugPanelKit.Cell(actions.Transform, "Fail", 1f / 3f, 2f / 3f), "Fail").OnClick.AddListener(() => level.Fail());
-        DebugPanelKit.Button(DebugPanelKit.Cell(actions.Transform, "Restart", 2f / 3f, 1f), "Restart").OnClick.AddListener(() => level.Restart());
+        FightButton(actions, "Complete", 0f).OnClick.AddListener(() => level.Complete());
+        FightButton(actions, "Fail", 1f).OnClick.AddListener(() => level.Fail());
+        FightButton(actions, "Restart", 2f).OnClick.AddListener(() => level.Restart());
 
         var choose = DebugPanelKit.Row(body.Transform, "Choose level");
         var chooser = choose.GameObject.AddComponent<ChooseLevelDebug>();
@@ -40,6 +40,14 @@ public static class LevelDebugSection
         var configView = config.GameObject.AddComponent<LevelConfigDebug>();
         configView.panelRect = config;
         configView.lineTemplate = ConfigLineTemplate;
+    }
+
+    /// <summary>The <paramref name="third"/>-th of three buttons across <paramref name="row"/>, usable only in a fight.</summary>
+    private static Button FightButton(RectTransform row, string caption, float third)
+    {
+        var button = DebugPanelKit.Button(DebugPanelKit.Cell(row.Transform, caption, third / 3f, (third + 1f) / 3f), caption);
+        button.GameObject.AddComponent<FightOnlyButton>();
+        return button;
     }
 
     private static void BuildConfigLine(GameObject root)

@@ -1,7 +1,6 @@
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 using Quorvel.Input.HotKey;
-using Quorvel.LevelBased.Flow;
 
 namespace Quorvel.LevelBased.Debug;
 
@@ -15,8 +14,8 @@ public abstract class LevelHotKeyAction : KeyboardAction
     [Inject]
     public SignalBus SignalBus { get; set; } = null!;
 
-    [Inject(Optional = true)]
-    public ILevelStateProvider? LevelStates { get; set; }
+    [Inject]
+    public LevelPlayTracker PlayTracker { get; set; } = null!;
 
     public override Action Action => Run;
 
@@ -26,9 +25,9 @@ public abstract class LevelHotKeyAction : KeyboardAction
     private void Run()
     {
         World.Log.Info($"<color=cyan>HotKey '{Key}': {GetType().Name} </color>");
-        if (!LevelDebugGuard.FightIsOn(LevelStates))
+        if (!PlayTracker.FightIsOn)
         {
-            World.Log.Info($"<color=cyan>{GetType().Name}: {LevelDebugGuard.NoFightText}</color>");
+            World.Log.Info($"<color=cyan>{GetType().Name}: {LevelPlayTracker.NoFightText}</color>");
             return;
         }
 

@@ -1,3 +1,5 @@
+using Orvexis.Ui;
+using Quorvel.Engine.Injection;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.UI;
@@ -6,11 +8,15 @@ namespace Orvexis.DebugPanel;
 
 /// <summary>
 /// The open panel's root: Escape closes it, unless Escape is ending the edit of one of its text
-/// fields. Destroying the object closes the panel too.
+/// fields. While it is up the windows under it leave their keys (Escape, Enter, the arrows) alone.
+/// Destroying the object closes the panel too.
 /// </summary>
 public sealed class DebugPanelView : Component
 {
     public DebugPanel? panel;
+
+    [Inject(Optional = true)]
+    private readonly UiBuilder? uiBuilder = null;
 
     private readonly List<InputField> fields = [];
     private bool wasEditing;
@@ -36,6 +42,8 @@ public sealed class DebugPanelView : Component
 
     protected override void Update()
     {
+        uiBuilder?.HoldWindowKeys();
+
         // A field that Escape unfocused earlier in this frame still counts as editing.
         if (World.Input.WentDown(Key.Escape) && !wasEditing && !IsEditing)
         {
