@@ -8,7 +8,7 @@ namespace Quorvel.LevelBased;
 
 /// <summary>
 /// The start-up hook of "Game.LevelBased": registers the level hot keys (fail, complete, restart)
-/// and offers the debug panel its level page.
+/// and offers the debug panel its level pages.
 /// </summary>
 public sealed class LevelBasedInitializer : IModuleInitializer
 {
@@ -24,5 +24,6 @@ public sealed class LevelBasedInitializer : IModuleInitializer
         HotKeyDebug.RegisterAction(new LevelCompleteAction());
         HotKeyDebug.RegisterAction(new LevelRestartAction());
         DebugSections?.Add(LevelDebugSection.Section);
+        DebugSections?.Add(LevelDebugSection.ConfigSection);
     }
 }

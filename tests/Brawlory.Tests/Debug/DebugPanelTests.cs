@@ -25,7 +25,7 @@ public sealed class DebugPanelTests
         game.RunSeconds(FrameTimeReadout.WindowSeconds);
 
         // No currency is registered: the wallet section took its title and gap away with it.
-        Assert.Equal(["Options", "Level", "Arena"], PanelHost.Titles(panel));
+        Assert.Equal(["Options", "Level", "Arena", "Level config"], PanelHost.Titles(panel));
         Assert.Null(panel.GetComponentInChildren<WalletDebug>(includeInactive: true));
         var switches = panel.GetComponentsInChildren<Toggle>().Select(t => t.Transform.Parent!.GameObject.Name).ToList();
         Assert.Equal([DebugPanelInstaller.Initializer.FrameTimeName, DebugPanelInstaller.Initializer.PauseName, SaveDebugToggle.ToggleName], switches);
@@ -124,7 +124,7 @@ public sealed class DebugPanelTests
         using var game = PanelHost.Boot(modules: BrawloryModules.Create().Add<CoinsModule>());
         var panel = PanelHost.Open(game);
         game.RunFrames(2);
-        Assert.Equal(["Options", "Level", "Arena", "Wallet"], PanelHost.Titles(panel));
+        Assert.Equal(["Options", "Level", "Arena", "Wallet", "Level config"], PanelHost.Titles(panel));
 
         var line = Assert.Single(PanelHost.View<WalletDebug>(panel).Lines);
         Assert.Equal("DebugCurrencyCoins", line.Key);

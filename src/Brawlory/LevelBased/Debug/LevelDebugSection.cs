@@ -5,7 +5,7 @@ using Quorvel.Engine.UI;
 
 namespace Quorvel.LevelBased.Debug;
 
-/// <summary>The level page of the debug panel: complete, fail and restart, the level chooser and the current level's config.</summary>
+/// <summary>The level pages of the debug panel: complete, fail and restart and the level chooser; the current level's config.</summary>
 public static class LevelDebugSection
 {
     public const string Title = "Level";
@@ -15,7 +15,12 @@ public static class LevelDebugSection
 
     public static readonly Template ConfigLineTemplate = new("Debug/LevelConfigElement", BuildConfigLine);
 
+    public const string ConfigTitle = "Level config";
+
     public static DebugSection Section { get; } = new(Title, Build, Order: 200);
+
+    /// <summary>The current level's config, at the bottom of the panel.</summary>
+    public static DebugSection ConfigSection { get; } = new(ConfigTitle, BuildConfig, Order: 400);
 
     public static void Build(RectTransform body)
     {
@@ -35,7 +40,10 @@ public static class LevelDebugSection
         level.status = status;
         chooser.status = status;
         DebugPanelKit.Label(DebugPanelKit.Row(body.Transform, "Hot keys", 40f), HotKeysText, 24f, color: DebugPanelKit.Dim);
+    }
 
+    public static void BuildConfig(RectTransform body)
+    {
         var config = DebugPanelKit.Row(body.Transform, "Config", 0f);
         var configView = config.GameObject.AddComponent<LevelConfigDebug>();
         configView.panelRect = config;

@@ -12,9 +12,9 @@ namespace Orvexis.DebugPanel;
 /// </summary>
 public static class DebugPanelKit
 {
-    public const float RowHeight = 64f;
-    public const float TextSize = 32f;
-    public const float HeaderSize = 38f;
+    public const float RowHeight = 58f;
+    public const float TextSize = 30f;
+    public const float HeaderSize = 34f;
 
     public static readonly Color Background = new(0.06f, 0.07f, 0.1f, 0.93f);
     public static readonly Color HeaderColor = new(0.16f, 0.18f, 0.26f, 1f);
@@ -137,7 +137,7 @@ public static class DebugPanelKit
     /// <summary>A section's title bar.</summary>
     public static RectTransform Header(Transform parent, string title)
     {
-        var row = Row(parent, title + " header", 56f);
+        var row = Row(parent, title + " header", 50f);
         Panel(row, HeaderColor);
         var text = Fill(row.Transform, "Title");
         text.SizeDelta = new Vector2(-32f, 0f);
