@@ -54,6 +54,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         container.DeclareSignal<LevelFailed>();
         container.DeclareSignal<LevelEnding>();
         container.DeclareSignal<LevelEnded>();
+        container.DeclareSignal<PlayerRevived>();
     }
 
     /// <summary>The script of the game: one chain per signal, each command awaited before the next.</summary>
@@ -96,11 +97,13 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<WindowCreationWrapper<LevelCompletedWindow>>();
 
         container.BindSignalToCommand<LevelCompleted>()
+            .To<ShowLevelCompletedAdCommand>()
             .To<MoveToNextLevelCommand>()
             .To<SignalWrapper<LevelEnded>>()
             .To<SignalWrapper<SkippingHome>>();
 
         container.BindSignalToCommand<ProcessFail>()
+            .To<ReviveCommand>()
             .To<SignalWrapper<LevelFailing>>();
 
         container.BindSignalToCommand<LevelFailing>()
@@ -109,6 +112,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<WindowCreationWrapper<LevelFailedWindow>>();
 
         container.BindSignalToCommand<LevelFailed>()
+            .To<ShowLevelFailedAdCommand>()
             .To<SignalWrapper<LevelEnded>>()
             .To<SignalWrapper<SkippingHome>>();
 

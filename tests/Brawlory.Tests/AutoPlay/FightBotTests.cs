@@ -32,8 +32,8 @@ public sealed class FightBotTests
     [Fact]
     public void The_bot_knocks_an_opponent_off_the_arena_through_the_joystick_and_the_action_button_and_a_seed_repeats_its_play()
     {
-        var first = PlayUntilAFall(seed: 3);
-        var again = PlayUntilAFall(seed: 3);
+        var first = PlayUntilAFall(seed: 5);
+        var again = PlayUntilAFall(seed: 5);
 
         Assert.True(first.Drags > 0, "steered with the joystick");
         Assert.True(first.Presses > 0, "pressed the action button");

@@ -33,7 +33,7 @@ public sealed class ConfigsBootTests : IDisposable
         Assert.Equal(JTokenType.Object, first.Probe.WalletDefaults!["currencies"]!.Type);
 
         var cached = CacheSaver.Decode(File.ReadAllBytes(CachePath));
-        // Every key is cached; their order follows where the configurables were found (framework first).
+        // Keys are cached in the order configurables ask for them, which is nobody's contract.
         Assert.Equal(["interstitial", "level_", "levels_order", "levels_settings", "wallet_defaults"], cached.Configs.Keys.Order(StringComparer.Ordinal));
 
         // The next start keeps what the cache holds when the rules say so.

@@ -19,9 +19,9 @@ namespace Quorvel.Brawlory.Tests.Loop;
 /// </summary>
 internal sealed class LoopHost : IDisposable
 {
-    public LoopHost(string? dataPath = null, int seed = 0)
+    public LoopHost(string? dataPath = null, int seed = 0, Action<Quorvel.Engine.Injection.DiContainer>? overrides = null)
     {
-        Game = new GameHost(dataPath: dataPath, seed: seed);
+        Game = new GameHost(dataPath: dataPath, seed: seed, overrides: overrides);
         Assert.True(Game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", Game.Messages));
         Assert.True(Game.RunUntil(() => Top() is HomeWindow), "the home window opens");
     }

@@ -1,6 +1,8 @@
 using Quorvel.Brawlory.Characters;
+using Quorvel.Brawlory.Flow;
 using Quorvel.Brawlory.Settings;
 using Quorvel.Brawlory.Tests.Hosting;
+using Quorvel.Brawlory.UI;
 using Quorvel.Engine.Logging;
 
 namespace Quorvel.Brawlory.Tests.Loop;
@@ -67,4 +69,24 @@ public sealed class PlayerProfileTests : IDisposable
         Assert.Equal(look, second.Game.Resolve<PlayerDataComponent>().Parts);
         Assert.Equal(look, second.Game.Resolve<CharactersData>().PlayerCharacterVisual);
     }
+
+    [Fact]
+    public void A_new_look_from_the_home_screen_is_saved_and_worn_by_the_next_level_s_player()
+    {
+        using var loop = new LoopHost(dataPath);
+        var profile = loop.Game.Resolve<PlayerDataComponent>();
+        loop.After<PlayerVisualSaved>(() => loop.Game.Fire(new UpdatePlayerVisual()));
+
+        var look = profile.Parts;
+        Assert.NotEqual(Initial, look);
+        Assert.Equal(look, loop.Game.Resolve<CharactersData>().PlayerCharacterVisual);
+        Assert.Equal(look, Worn(loop.Game.Resolve<HomeShowcase>().Model!));
+
+        loop.PlayToFight();
+        Assert.Equal(look, Worn(loop.Level!.PlayerFighter!.Model.GameObject.GetComponent<CharacterModel>()!));
+    }
+
+    /// <summary>The shown part of every slot, in slot order.</summary>
+    private static string[] Worn(CharacterModel model) =>
+        [.. model.CharacterParts.Select(slot => Array.Find(slot.parts, p => p is { ActiveSelf: true })?.Name ?? string.Empty)];
 }

@@ -180,15 +180,11 @@ public sealed class SaveFileTests : IDisposable
             File.WriteAllBytes(SaveFile + suffix, bytes);
         }
 
-        // The backup is older than the left-over write, as a write makes them; two files written
-        // one after the other may share a time stamp, or not, so the times are set.
-        var written = DateTime.UtcNow;
-        foreach (var (suffix, age) in new[] { (".tmp", 0), (".bak", 60) })
+        // As a write leaves them: the backup is the previous save moved aside, older than the
+        // new copy (written in one go, the two files could share a timestamp or not).
+        if (File.Exists(SaveFile + ".bak"))
         {
-            if (File.Exists(SaveFile + suffix))
-            {
-                File.SetLastWriteTimeUtc(SaveFile + suffix, written.AddSeconds(-age));
-            }
+            File.SetLastWriteTimeUtc(SaveFile + ".bak", DateTime.UtcNow.AddMinutes(-10));
         }
 
         var read = await new LocalSaveWorker(SaveFile, new Log(memory), packer.IsReadable).Read(null);

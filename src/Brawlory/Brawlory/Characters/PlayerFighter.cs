@@ -217,6 +217,22 @@ public class PlayerFighter : Fighter
         base.Deactivate();
     }
 
+    /// <summary>Back after a death with the action given back and a fresh invulnerability, so it is not knocked off again at once.</summary>
+    public override void Revive(Vector3 position)
+    {
+        if (Health > 0f)
+        {
+            return;
+        }
+
+        Cancel(ref delayedActionsActivation);
+        Cancel(ref delayedVulnerableActivation);
+        specialAttackAfterGetUp = false;
+        base.Revive(position);
+        SetInvulnerable();
+        PlayerActionReceived.Raise();
+    }
+
     /// <summary>Grabs a knocked-down neighbour it stands or walks next to.</summary>
     protected override void Update()
     {

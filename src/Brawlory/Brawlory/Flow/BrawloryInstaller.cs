@@ -47,6 +47,8 @@ public sealed class BrawloryInstaller : ModuleInstaller
         container.BindInterfacesAndSelfTo<LevelCharactersVisualGenerator>().AsSingle();
         container.BindInterfacesAndSelfTo<PlayerActionsResolver>().AsSingle();
         container.Bind<LevelCompletionChecker>().AsSingle();
+        container.Bind<ReviveSettings>().FromResourceSettings();
+        container.BindInterfacesAndSelfTo<PlayerRevival>().AsSingle();
         BindFactories(container);
         DeclareSignals(container);
         BindSceneViews(container);

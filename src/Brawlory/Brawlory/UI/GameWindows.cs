@@ -14,6 +14,7 @@ public static class GameWindows
         resources.RegisterTemplate(UiBuilder.TemplateFolder + nameof(LevelCompletedWindow), ResultWindowTemplates.BuildCompleted);
         resources.RegisterTemplate(UiBuilder.TemplateFolder + nameof(LevelFailedWindow), ResultWindowTemplates.BuildFailed);
         resources.RegisterTemplate(UiBuilder.TemplateFolder + nameof(PauseWindow), PauseWindowTemplate.Build);
+        resources.RegisterTemplate(UiBuilder.TemplateFolder + nameof(ReviveWindow), ReviveWindowTemplate.Build);
         resources.RegisterTemplate(UiBuilder.TemplateFolder + nameof(InfoPopUp), InfoPopUp.BuildTemplate);
     }
 }
