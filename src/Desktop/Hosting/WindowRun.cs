@@ -58,12 +58,15 @@ internal static class WindowRun
         var meter = window.FrameStats ? new FrameCostMeter(Math.Min(StatsWarmupFrames, (frames ?? int.MaxValue) / 2), Stopwatch.Frequency) : null;
         var ran = 0;
         var levels = context.Options.Get<LevelRunOptions>().Levels is { } limit ? new LevelRunWatch(limit) : null;
+        var moment = screenshot is not null && context.Options.Get<ScreenshotMomentOptions>().Window is { } windowClass ? new WindowMoment(windowClass) : null;
+        var lastFrame = false;
         host.Clock = new RealClock();
-        while (!backend.CloseRequested && !host.IsQuitRequested && (frames is null || ran < frames))
+        while (!backend.CloseRequested && !host.IsQuitRequested && (frames is null || ran < frames) && !lastFrame)
         {
-            if (screenshot is not null && ran == frames - 1)
+            if (screenshot is not null && (ran == frames - 1 || moment is { Reached: true }))
             {
                 backend.RequestScreenshot(screenshot);
+                lastFrame = moment is { Reached: true };
             }
 
             levels?.BeforeFrame();
@@ -82,6 +85,7 @@ internal static class WindowRun
             }
 
             levels?.AfterFrame(host.World);
+            moment?.AfterFrame(host.World);
             ran++;
         }
 

@@ -80,6 +80,9 @@ public sealed class PlayerProfileTests : IDisposable
         var look = profile.Parts;
         Assert.NotEqual(Initial, look);
         Assert.Equal(look, loop.Game.Resolve<CharactersData>().PlayerCharacterVisual);
+
+        // The stand's reels spin for a while, then stop on the new look.
+        loop.Game.RunSeconds(4);
         Assert.Equal(look, Worn(loop.Game.Resolve<HomeShowcase>().Model!));
 
         loop.PlayToFight();
