@@ -48,6 +48,22 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    public void The_mouse_wheel_over_the_panel_scrolls_its_pages()
+    {
+        using var game = PanelHost.Boot(modules: BrawloryModules.Create().Add<CoinsModule>());
+        var panel = PanelHost.Open(game);
+        game.RunFrames(2);
+        var scroll = panel.GetComponentInChildren<ScrollRect>()!;
+        Assert.Equal(1f, scroll.NormalizedPosition.Y);
+
+        // Over the middle of the pages, where labels (which let the pointer through) and gaps are.
+        game.World.Input.SetPointer(scroll.GetComponent<RectTransform>()!.GetScreenPivot(), pressed: false);
+        game.World.Input.AddScroll(-20f);
+        game.RunFrames(2);
+        Assert.Equal(0f, scroll.NormalizedPosition.Y);
+    }
+
+    [Fact]
     public void Escape_that_ends_typing_in_a_field_leaves_the_panel_open()
     {
         using var game = PanelHost.Boot();

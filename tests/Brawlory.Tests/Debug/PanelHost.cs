@@ -18,7 +18,9 @@ internal static class PanelHost
     {
         var game = new GameHost(new AppEnvironment(build, PlatformType.Editor), modules: modules, dataPath: dataPath);
         Assert.True(game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", game.Messages));
-        game.RunSeconds(0.5);
+
+        // The splash takes the pointer until it has faded out.
+        Assert.True(game.RunUntil(() => game.World.FindObjectsOfType<SimpleSplash>().Count == 0), "the splash goes");
         return game;
     }
 

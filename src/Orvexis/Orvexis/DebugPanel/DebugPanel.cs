@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvexis.Core;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
+using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.UI;
 
@@ -139,6 +140,9 @@ public sealed class DebugPanel : IInitializable
         viewport.SizeDelta = new Vector2(-2f * Margin, -(top + Margin));
         viewport.AnchoredPosition = new Vector2(0f, (Margin - top) / 2f);
         viewport.GameObject.AddComponent<RectMask>();
+
+        // Clear, but it takes the pointer, so the wheel scrolls over labels and gaps too.
+        DebugPanelKit.Panel(viewport, new Color(0f, 0f, 0f, 0f), takesPointer: true).Sprite = Sprite.Square;
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
 
         var content = DebugPanelKit.Row(viewport.Transform, "Content", 0f);
