@@ -4,6 +4,7 @@ using Quorvel.Brawlory.Flow;
 using Quorvel.Brawlory.Flow.Commands;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
+using Quorvel.LevelBased.Debug;
 using Quorvel.LevelBased.Flow;
 using Quorvel.LevelBased.Flow.Commands;
 using Quorvel.LevelBased.Flow.Signals;
@@ -24,7 +25,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
 {
     public override string Name => "Game.LevelBased";
 
-    public override IModuleInitializer? ModuleInitializer { get; } = new EmptyModuleInitializer();
+    public override IModuleInitializer? ModuleInitializer { get; } = new LevelBasedInitializer();
 
     public override void InstallBindings(DiContainer container)
     {
@@ -35,6 +36,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
         container.BindInterfacesAndSelfTo<TimeCounterController>().AsSingle();
         container.Bind<ITimeCounter>().To<TimeCounter>();
+        container.BindInterfacesAndSelfTo<LevelPlayTracker>().AsSingle();
         DeclareSignals(container);
         BindChains(container);
     }
