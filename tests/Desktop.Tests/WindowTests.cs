@@ -10,7 +10,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     /// "Failed to open display" on standard output, X on standard error, or the program dies in
     /// native code (exit 139, a segmentation fault).
     /// </summary>
-    private static bool LostTheDisplay(ProcessResult result) =>
+    internal static bool LostTheDisplay(ProcessResult result) =>
         result.ExitCode is Hosting.ExitCodes.NoDisplay or 139
         || Said(result, "Failed to open display")
         || Said(result, "X connection to")
