@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Makes the README's screenshots in docs/: the home window, a fight with its HUD and a result
-# window, each from the real game in a 1280 x 720 window. Needs a display; without one it runs
-# itself under xvfb-run:
+# Makes the README's screenshots in docs/: the home window, a fight with its HUD, a result
+# window and a fake ad, each from the real game in a 1280 x 720 window. Needs a display;
+# without one it runs itself under xvfb-run:
 #   docs/screenshots.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -20,4 +20,6 @@ game --headless --autoplay --levels 5 --seed 3 >/dev/null
 game --screenshot docs/home.png --screenshot-window HomeWindow:1.5 --frames 2000 >/dev/null
 game --autoplay --seed 4 --screenshot docs/fight.png --screenshot-window GameWindow:9 --frames 20000 >/dev/null
 game --autoplay --seed 4 --screenshot docs/result.png --screenshot-window LevelCompletedWindow --frames 40000 >/dev/null
-echo "written: docs/home.png docs/fight.png docs/result.png"
+# Debug builds show fake ads between levels: the first level won in this run ends with one.
+game --autoplay --build debug --seed 5 --screenshot docs/fake-ad.png --screenshot-window FakeAdWindow:1 --frames 40000 >/dev/null
+echo "written: docs/home.png docs/fight.png docs/result.png docs/fake-ad.png"
