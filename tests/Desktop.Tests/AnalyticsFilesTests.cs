@@ -58,7 +58,8 @@ public sealed class AnalyticsFilesTests
         var ads = calls.Where(c => (string?)c["event"] == "ShowAdInt").ToList();
         Assert.NotEmpty(ads);
         Assert.All(ads, a => Assert.Contains((string?)a["parameters"]!["placement"], new[] { "LevelCompleted", "LevelFailed" }));
-        Assert.All(ads, a => Assert.Equal((int)calls[calls.IndexOf(a) - 1]["parameters"]!["level"]!, (int)a["parameters"]!["level"]!));
+        // A frame-time report may come between the level's end and its ad: the level is that of the last end before it.
+        Assert.All(ads, a => Assert.Equal((int)calls.Take(calls.IndexOf(a)).Last(c => (string?)c["event"] == "LevelEnded")["parameters"]!["level"]!, (int)a["parameters"]!["level"]!));
 
         // 60 virtual frames a second: every report says 16.667 ms for each figure.
         var reports = calls.Where(c => (string?)c["event"] == "FPS").Select(c => (JObject)c["parameters"]!).ToList();

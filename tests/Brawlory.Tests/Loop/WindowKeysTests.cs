@@ -1,7 +1,10 @@
 using Orvexis.Sounds;
 using Orvexis.Ui;
 using Quorvel.Brawlory.Cameras;
+using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Flow;
+using Quorvel.Brawlory.Flow.Commands;
+using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.UI;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.UI;
@@ -100,18 +103,29 @@ public sealed class WindowKeysTests
     }
 
     [Fact]
-    public void The_countdown_starts_after_the_appearing_effects_and_a_level_left_before_it_gets_none()
+    public void The_countdown_starts_300_ms_after_the_appearing_effects_and_a_level_left_before_it_gets_none()
     {
+        using (var played = new LoopHost())
+        {
+            var timer = played.Game.Resolve<LevelCountDownTimer>();
+            played.Press(Key.Enter);
+            Assert.True(played.Game.RunUntil(() => played.Level?.LevelFighters is { Count: > 0 } fighters
+                && fighters.All(f => f.GetComponentInChildren<CharacterAppearingEffect>() is not null)));
+            var appearedAt = played.Game.World.Time.UnscaledTime;
+            Assert.False(timer.IsRunning);
+            Assert.True(played.Game.RunUntil(() => timer.IsRunning));
+            Assert.InRange(played.Game.World.Time.UnscaledTime - appearedAt, ShowAppearingEffectCommand.WaitSeconds - 1e-6, ShowAppearingEffectCommand.WaitSeconds + 0.1);
+        }
+
         using var loop = new LoopHost();
         loop.Press(Key.Enter);
         Assert.True(loop.Game.RunUntil(() => loop.Top() is GameWindow));
-        var windowAt = loop.Game.World.Time.UnscaledTime;
         loop.Game.Fire(new BackToHome());
         loop.Game.RunSeconds(5);
 
         Assert.IsType<HomeWindow>(loop.Top());
         Assert.Empty(loop.Game.FiredOf<LevelCountdownTimerFinished>());
-        Assert.True(loop.Game.World.Time.UnscaledTime - windowAt > 4);
+        Assert.False(loop.Game.Resolve<LevelCountDownTimer>().IsRunning);
     }
 
     private static void Pad(LoopHost loop, GamepadButton button, bool settle)

@@ -150,6 +150,22 @@ public sealed class CollectionHttpTests : IDisposable
     }
 
     [Fact]
+    public async Task A_redirect_is_not_followed_so_the_batch_and_its_secret_never_reach_another_address()
+    {
+        using var elsewhere = new LoopbackConfigServer();
+        server.RedirectTo = elsewhere.BaseAddress + "mp/collect";
+        var client = Client();
+
+        client.Enqueue("LevelStarted", [FirebaseParameter.Integer("level", 1)]);
+        await Until(() => client.Sender.Dropped == 1);
+
+        Assert.Single(server.Requests);
+        Assert.Empty(elsewhere.Requests);
+        Assert.Equal(0, client.Sender.Sent);
+        Assert.Contains(memory.OfLevel(LogLevel.Warning), e => e.Message.EndsWith("answered 307; a batch of 1 events is dropped", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task The_end_of_the_run_gives_what_waits_for_a_retry_one_last_try()
     {
         var failFirst = 1;

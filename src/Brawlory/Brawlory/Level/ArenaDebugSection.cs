@@ -16,10 +16,10 @@ public static class ArenaDebugSection
     public static void Build(RectTransform body)
     {
         var row = DebugPanelKit.Row(body.Transform, "Add fighter");
-        var add = DebugPanelKit.Cell(row.Transform, "Add", 0f, 0.5f);
+        var add = DebugPanelKit.Cell(row.Transform, "Add", 0f, 0.42f);
         DebugPanelKit.Button(add, AddCaption);
         add.GameObject.AddComponent<FightOnlyButton>();
-        DebugPanelKit.Label(DebugPanelKit.Cell(row.Transform, "Caption", 0.5f, 0.86f), "Fighters in the level", 28f, TextAnchor.MiddleRight, DebugPanelKit.Dim);
+        DebugPanelKit.Label(DebugPanelKit.Cell(row.Transform, "Caption", 0.42f, 0.86f), "Fighters in the level", 28f, TextAnchor.MiddleRight, DebugPanelKit.Dim);
         var count = DebugPanelKit.Label(DebugPanelKit.Cell(row.Transform, "Count", 0.86f, 1f), "0", alignment: TextAnchor.MiddleCenter);
         var button = add.GameObject.AddComponent<AddCharacterDebugButton>();
         button.opponentLogic = typeof(OpponentFinder);

@@ -16,7 +16,7 @@ public static class DebugPanelKit
     public const float TextSize = 30f;
     public const float HeaderSize = 34f;
 
-    public static readonly Color Background = new(0.06f, 0.07f, 0.1f, 0.93f);
+    public static readonly Color Background = new(0.06f, 0.07f, 0.1f, 0.97f);
     public static readonly Color HeaderColor = new(0.16f, 0.18f, 0.26f, 1f);
     public static readonly Color Ink = new(0.93f, 0.94f, 0.97f);
     public static readonly Color Dim = new(0.62f, 0.66f, 0.75f);
