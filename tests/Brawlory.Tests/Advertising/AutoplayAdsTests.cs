@@ -14,8 +14,8 @@ public sealed class AutoplayAdsTests
     [InlineData(BuildType.Release)]
     public void Twenty_played_levels_show_interstitials_as_the_caps_allow_in_a_debug_build_and_none_in_a_release_one(BuildType build)
     {
-        using var game = new GameHost(new AppEnvironment(build, PlatformType.Editor), seed: 3);
-        GameBot.Attach(game.World, 3);
+        using var game = new GameHost(new AppEnvironment(build, PlatformType.Editor), seed: 4);
+        GameBot.Attach(game.World, 4);
         Assert.True(game.RunUntil(() => game.FiredOf<LevelEnded>().Count >= 20, maxFrames: 60 * 60 * 30), $"{game.FiredOf<LevelEnded>().Count} levels ended");
 
         var requests = game.FiredOf<InterstitialAdRequested>();
