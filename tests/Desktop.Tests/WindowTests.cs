@@ -79,7 +79,7 @@ public sealed class WindowTests(ITestOutputHelper output)
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var line = Assert.Single(result.OutputLines);
-        Assert.Matches(@"^frames=10 warmup=10 wall=\d+\.\d\ds cpu/frame=\d+\.\d\dms worst=\d+\.\d\dms draw/frame=\d+\.\d\dms present/frame=\d+\.\d\dms alloc/frame=\d+B draw-alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+$", line);
+        Assert.Matches(@"^frames=10 warmup=10 wall=\d+\.\d\ds fps=\d+\.\d cpu/frame=\d+\.\d\dms worst=\d+\.\d\dms draw/frame=\d+\.\d\dms present/frame=\d+\.\d\dms tris/frame=\d+ draws/frame=\d+\.\d alloc/frame=\d+B draw-alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+$", line);
     }
 
     /// <summary>

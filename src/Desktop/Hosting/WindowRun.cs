@@ -30,13 +30,28 @@ internal static class WindowRun
 
         var window = context.Window;
         var screenshot = window.Screenshot is null ? null : Path.GetFullPath(window.Screenshot);
-        if (screenshot is not null && PrepareScreenshot(screenshot) is { } problem)
+        if (screenshot is not null && PrepareOutput(screenshot) is { } problem)
         {
             context.Log.Error($"The screenshot can't be written to {screenshot}: {problem}");
             return ExitCodes.Failure;
         }
 
-        var settings = new WindowSettings { Title = Title, Width = window.Width, Height = window.Height, Fullscreen = window.Fullscreen };
+        var census = window.Census is null ? null : Path.GetFullPath(window.Census);
+        if (census is not null && PrepareOutput(census) is { } censusProblem)
+        {
+            context.Log.Error($"The census can't be written to {census}: {censusProblem}");
+            return ExitCodes.Failure;
+        }
+
+        var settings = new WindowSettings
+        {
+            Title = Title,
+            Width = window.Width,
+            Height = window.Height,
+            Fullscreen = window.Fullscreen,
+            Multisampling = window.Msaa ?? Multisampling.Default(display.DirectRendering, Environment.GetEnvironmentVariable),
+            FrameRate = window.Fps,
+        };
         using var backend = RaylibBackend.Open(settings, context.Log);
         if (backend is null)
         {
@@ -64,6 +79,11 @@ internal static class WindowRun
                 backend.RequestScreenshot(screenshot);
             }
 
+            if (census is not null && ran == frames - 1)
+            {
+                backend.RequestCensus(census);
+            }
+
             if (meter is null)
             {
                 host.RunFrame();
@@ -75,16 +95,25 @@ internal static class WindowRun
                 host.RunFrame();
                 var elapsed = Stopwatch.GetTimestamp() - start;
                 meter.Record(
-                    new FrameCost(elapsed, backend.LastPresentTicks, backend.LastDrawTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, backend.LastDrawAllocatedBytes));
+                    new FrameCost(elapsed, backend.LastPresentTicks, backend.LastDrawTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, backend.LastDrawAllocatedBytes, backend.LastTriangles, backend.LastDrawCalls));
             }
 
             ran++;
         }
 
-        if (screenshot is not null && backend.ScreenshotWritten is null)
+        if ((screenshot is not null && backend.ScreenshotWritten is null) || (census is not null && backend.CensusWritten is null))
         {
             // Closed or quit before the planned last frame: draw the final state once more.
-            backend.RequestScreenshot(screenshot);
+            if (screenshot is not null && backend.ScreenshotWritten is null)
+            {
+                backend.RequestScreenshot(screenshot);
+            }
+
+            if (census is not null && backend.CensusWritten is null)
+            {
+                backend.RequestCensus(census);
+            }
+
             backend.Redraw();
         }
 
@@ -104,11 +133,22 @@ internal static class WindowRun
             context.Log.Info($"Screenshot written to {screenshot}");
         }
 
+        if (census is not null)
+        {
+            if (backend.CensusWritten != true)
+            {
+                context.Log.Error($"The census could not be written to {census}");
+                return ExitCodes.Failure;
+            }
+
+            context.Log.Info($"Census written to {census}");
+        }
+
         return ExitCodes.Success;
     }
 
-    /// <summary>Makes the screenshot's folder before the window opens; the reason it can't, or null.</summary>
-    private static string? PrepareScreenshot(string path)
+    /// <summary>Makes the folder of an output file (the screenshot, the census) before the window opens; the reason it can't, or null.</summary>
+    private static string? PrepareOutput(string path)
     {
         try
         {

@@ -85,6 +85,7 @@ internal static class SandboxScene
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
         renderer.Color = colour;
+        renderer.IsStatic = true;
     }
 
     private static Text BuildHud(World world)

@@ -18,6 +18,9 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
+    /// <summary>Changes whenever a renderer is added or removed or becomes static or not; lets the backend keep merged meshes.</summary>
+    internal int Version { get; private set; }
+
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public DirectionalLight? Light { get; internal set; }
@@ -69,6 +72,7 @@ public sealed class RenderRegistry
 
         renderer.RegistryIndex = renderers.Count;
         renderers.Add(renderer);
+        Version++;
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -84,7 +88,10 @@ public sealed class RenderRegistry
         last.RegistryIndex = index;
         renderers.RemoveAt(renderers.Count - 1);
         renderer.RegistryIndex = -1;
+        Version++;
     }
+
+    internal void RenderersChanged() => Version++;
 
     internal void AddCamera(Camera camera)
     {

@@ -1,0 +1,45 @@
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Engine.Raylib.Rendering;
+
+/// <summary>
+/// How finely a round primitive is cut, by its size on the screen. A circle of radius r pixels
+/// cut into n straight pieces strays from the true curve by r(1 - cos(pi / n)), about
+/// r pi^2 / 2n^2; the level chosen is the coarsest whose stray stays within
+/// <see cref="ToleratedErrorPixels"/>. A 100-pixel head gets 32 slices, a 10-pixel hand 12,
+/// a particle or a pupil 6.
+/// </summary>
+internal static class MeshDetail
+{
+    /// <summary>The slice counts a round primitive is built with, coarsest first.</summary>
+    public static readonly int[] Levels = [6, 8, 12, 16, 24, 32, 48, 64];
+
+    public const int MaxSlices = 64;
+
+    /// <summary>How far, in pixels, a silhouette may stray from the true curve.</summary>
+    public const float ToleratedErrorPixels = 0.5f;
+
+    /// <summary>Whether the shape is round and so comes in several levels of detail.</summary>
+    public static bool IsRound(PrimitiveShape shape) => shape is not (PrimitiveShape.Box or PrimitiveShape.Plane);
+
+    /// <summary>The index in <see cref="Levels"/> for a curve of <paramref name="radiusPixels"/> on the screen.</summary>
+    public static int LevelFor(float radiusPixels)
+    {
+        if (!(radiusPixels > 0f))
+        {
+            return 0;
+        }
+
+        // n >= pi * sqrt(r / 2e).
+        var needed = MathF.PI * MathF.Sqrt(radiusPixels / (2f * ToleratedErrorPixels));
+        for (var i = 0; i < Levels.Length; i++)
+        {
+            if (Levels[i] >= needed)
+            {
+                return i;
+            }
+        }
+
+        return Levels.Length - 1;
+    }
+}
