@@ -33,6 +33,7 @@ public sealed class World : IDisposable
     private readonly Action<Exception> logException;
     private double fixedAccumulator;
     private int stepsAsked;
+    private bool paused;
     private bool disposed;
     private int transformVersion;
 
@@ -104,10 +105,22 @@ public sealed class World : IDisposable
     /// <summary>
     /// While true a frame runs no fixed step and scaled time stands still (tweens, game-time
     /// timers and waits stop); real time, input, updates, real-time timers, the UI and drawing go
-    /// on. The fixed-step backlog is kept: resuming does not run the paused time. Independent of
-    /// <see cref="FrameTime.TimeScale"/>, which stays as it was.
+    /// on. The fixed-step backlog is kept: resuming does not run the paused time, and drops the
+    /// single steps not run yet. Independent of <see cref="FrameTime.TimeScale"/>, which stays as
+    /// it was.
     /// </summary>
-    public bool IsPaused { get; set; }
+    public bool IsPaused
+    {
+        get => paused;
+        set
+        {
+            paused = value;
+            if (!value)
+            {
+                stepsAsked = 0;
+            }
+        }
+    }
 
     /// <summary>
     /// Pauses the world and makes the next frame run exactly one fixed step, with one fixed

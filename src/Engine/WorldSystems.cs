@@ -1,5 +1,6 @@
 using Quorvel.Engine.Animation;
 using Quorvel.Engine.Audio;
+using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Physics;
@@ -25,10 +26,11 @@ namespace Quorvel.Engine;
 /// <see cref="Audio"/> (sources' time, mixer volumes, the voices of the sound device, haptics);</item>
 /// <item>late updates, then end-of-frame callbacks;</item>
 /// <item>removal of destroyed objects, then the preferences are written when they changed;</item>
-/// <item><see cref="Renderer"/> draws.</item>
+/// <item><see cref="Cameras"/> put each real camera where its live rig says, then
+/// <see cref="Renderer"/> draws.</item>
 /// </list>
 /// Nothing else makes a system: a system is found here (or injected, see <see cref="BindTo"/>),
-/// never created by a lookup. A new system (the camera brain, say) gets an internal
+/// never created by a lookup. A new system gets an internal
 /// constructor taking the world, a property here made in the constructor, a line in the stage
 /// it runs in below, and a line in <see cref="BindTo"/>.
 /// </summary>
@@ -44,6 +46,7 @@ public sealed class WorldSystems
         Physics = new PhysicsWorld(world);
         Tweens = new TweenRunner(world);
         Animation = new AnimationSystem();
+        Cameras = new CameraSystem();
         Audio = new AudioSystem();
     }
 
@@ -70,6 +73,12 @@ public sealed class WorldSystems
 
     /// <summary>Animators: advanced after the tweens, so a pose is set from this frame's tweened values.</summary>
     public AnimationSystem Animation { get; }
+
+    /// <summary>
+    /// Camera rigs and brains: after everything else moved (late updates and removals included), just
+    /// before the drawing, so the picture shows where the targets end the frame.
+    /// </summary>
+    public CameraSystem Cameras { get; }
 
     /// <summary>
     /// Sound and haptics: after the animators, so a volume tweened in a frame is heard in that
@@ -132,6 +141,7 @@ public sealed class WorldSystems
         container.BindInstance(Physics);
         container.BindInstance(Tweens);
         container.BindInstance(Animation);
+        container.BindInstance(Cameras);
         container.BindInstance(Audio);
     }
 
@@ -152,7 +162,11 @@ public sealed class WorldSystems
         Run(Audio);
     }
 
-    internal void RunDraw() => Run(Renderer);
+    internal void RunDraw()
+    {
+        Run(Cameras);
+        Run(Renderer);
+    }
 
     private void Run(IFrameSystem system)
     {

@@ -20,7 +20,7 @@ public sealed class CommandLineTests
     [InlineData("--build beta", "'beta' is not one of: debug, release")]
     [InlineData("--build 2", "'2' is not one of: debug, release")]
     [InlineData("--platform pc", "'pc' is not one of: editor, ios, android")]
-    [InlineData("--levels 3", "Unrecognized command or argument '--levels'")]
+    [InlineData("--levels 0", "--levels must be at least 1 (was 0)")]
     [InlineData("--fps -1", "--fps must be at least 0 (was -1)")]
     [InlineData("--msaa 4x", "'4x' is not one of: on, off")]
     [InlineData("--screenshot shot.txt", "--screenshot needs a file name ending in .png (or .bmp, .jpg, .qoi), not 'shot.txt'")]

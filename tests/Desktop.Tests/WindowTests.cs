@@ -83,6 +83,37 @@ public sealed class WindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// The presentation scene's three views in a window: each screenshot shows a drawn scene and
+    /// the HUD's orange: the new-look button at home, the player's ring and nameplate in the fight,
+    /// the player's row of the leaderboard at the end.
+    /// </summary>
+    [XvfbFact]
+    public async Task The_home_view_a_fight_with_its_hud_and_the_end_view_are_drawn()
+    {
+        foreach (var view in (string[])["home", "fight", "end"])
+        {
+            using var folder = new TempFolder();
+            var screenshot = folder.File(view + ".png");
+            string[] arguments = ["--presentation", view, "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")];
+            var result = await RunOnVirtualDisplayAsync(arguments);
+            Assert.True(result.ExitCode == 0, $"{view}: {result}");
+            var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(screenshot), ColorComponents.RedGreenBlue);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            var colours = new HashSet<int>();
+            var orange = 0;
+            for (var i = 0; i + 2 < image.Data.Length; i += 3)
+            {
+                var (r, g, b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+                colours.Add((r << 16) | (g << 8) | b);
+                orange += r > 230 && g is > 125 and < 185 && b < 70 ? 1 : 0;
+            }
+
+            Assert.True(colours.Count > 64, $"{view}: the screenshot has only {colours.Count} colours: the scene was not drawn");
+            Assert.True(orange > 400, $"{view}: only {orange} pixels of the HUD's orange");
+        }
+    }
+
+    /// <summary>
     /// The window opens the sound output; on a machine without one (CI, this container) it says so
     /// once and plays on silent, and the sound libraries' own probing never reaches the terminal.
     /// </summary>

@@ -14,6 +14,8 @@ public sealed class PrimitiveMeshTests
         { PrimitiveShape.Box, new(-0.5f), new(0.5f), 6f },
         { PrimitiveShape.Cylinder, new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f), (2f * MathF.PI) + (MathF.PI / 2f) },
         { PrimitiveShape.Plane, new(-5f, 0f, -5f), new(5f, 0f, 5f), 100f },
+        { PrimitiveShape.Disc, new(-0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), MathF.PI / 4f },
+        { PrimitiveShape.Ring, new(-0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), MathF.PI * (0.25f - (PrimitiveMeshBuilder.RingInnerRadius * PrimitiveMeshBuilder.RingInnerRadius)) },
     };
 
     [Theory]
@@ -41,7 +43,7 @@ public sealed class PrimitiveMeshTests
         {
             var (p, n) = (mesh.Positions[i], mesh.Normals[i]);
             Assert.Equal(1f, n.Length(), 3);
-            if (shape == PrimitiveShape.Plane)
+            if (shape is PrimitiveShape.Plane or PrimitiveShape.Disc or PrimitiveShape.Ring)
             {
                 Assert.Equal(Vector3.UnitY, n);
             }

@@ -108,5 +108,13 @@ public sealed class PauseAndStepTests
         Assert.Equal(steps + 2, probe.Counter.FixedSteps);
         probe.Frame(3);
         Assert.Equal(steps + 3, probe.Counter.FixedSteps);
+
+        // Resuming drops the steps not run yet: pausing again later runs none of them.
+        world.StepOnce();
+        world.StepOnce();
+        world.IsPaused = false;
+        world.IsPaused = true;
+        probe.Frame(3);
+        Assert.Equal(steps + 3, probe.Counter.FixedSteps);
     }
 }

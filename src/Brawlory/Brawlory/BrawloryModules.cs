@@ -1,6 +1,5 @@
-using Orvexis.Advertising;
-using Orvexis.Advertising.FakeAds;
-using Orvexis.Advertising.Mediation;
+using Orvexis.Advertising.ApplovinMax;
+using Orvexis.Advertising.Fake;
 using Orvexis.Analytics;
 using Orvexis.Analytics.AppsFlyer;
 using Orvexis.Analytics.DebugLog;
@@ -16,6 +15,7 @@ using Orvexis.Sounds;
 using Orvexis.Ui;
 using Quorvel.Brawlory.Analytics;
 using Quorvel.Brawlory.Flow;
+using Quorvel.Core.Advertising;
 using Quorvel.Input;
 using Quorvel.LevelBased;
 

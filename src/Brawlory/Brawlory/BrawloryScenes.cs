@@ -3,7 +3,9 @@ using Orvexis.Async;
 using Orvexis.Core;
 using Orvexis.Flow;
 using Orvexis.Ui;
+using Quorvel.Brawlory.Cameras;
 using Quorvel.Brawlory.Flow;
+using Quorvel.Brawlory.UI;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Mathematics;
@@ -11,6 +13,7 @@ using Quorvel.Engine.Objects;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.UI;
+using Quorvel.Input;
 using Quorvel.LevelBased.Templates;
 using RootContext = Orvexis.Core.AppContext;
 
@@ -25,6 +28,7 @@ public static class BrawloryScenes
         world.Scenes.Register(Scenes.Splash, BuildSplash);
         world.Scenes.Register(Scenes.Loader, (w, scene) => BuildLoader(w, environment, modules, overrides));
         world.Scenes.Register(Scenes.Game, BuildGame);
+        GameWindows.Register(world.Resources);
     }
 
     /// <summary>The first scene: the splash look and the component that loads "Loader".</summary>
@@ -52,8 +56,9 @@ public static class BrawloryScenes
     }
 
     /// <summary>
-    /// The game scene: its starter, a camera, a light, the parent of the level's area and the
-    /// interface root that windows open in. Level areas, fighters and windows are added at run time.
+    /// The game scene: its starter, the main camera with its rigs, a light, the parent of the
+    /// level's area, the joystick and the interface root that windows open in. Level areas,
+    /// fighters and windows are added at run time.
     /// </summary>
     public static void BuildGame(World world, Scene scene)
     {
@@ -62,15 +67,51 @@ public static class BrawloryScenes
         var camera = new GameObject(world, "Main Camera");
         camera.Transform.Position = new Vector3(0f, 12f, -14f);
         camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>();
+        GameCameraRigs.Build(world, camera.AddComponent<Camera>());
+        HomeShowcase.Build(world);
 
         var light = new GameObject(world, "Directional Light");
         light.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
         light.AddComponent<DirectionalLight>().Color = Color.White;
 
         new GameObject(world, "Level").AddComponent<TemplateLevelParent>();
+        BuildControls(world);
         BuildInterface(world);
-        BuildWaitingRoom(world);
+    }
+
+    /// <summary>
+    /// The floating joystick on a canvas below the windows: its ring and knob show where a drag
+    /// begins while the fight lets the player steer (hidden on the home screen and between fights).
+    /// </summary>
+    private static void BuildControls(World world)
+    {
+        var canvas = new GameObject(world, "Controls", active: false);
+        canvas.AddComponent<Canvas>().SortOrder = 5;
+
+        var joystick = new GameObject(world, "Joystick", active: true, canvas.Transform);
+        var rect = joystick.AddComponent<RectTransform>();
+        rect.SetAnchors(Vector2.Zero);
+        rect.AnchoredPosition = new Vector2(300f, 300f);
+        rect.SizeDelta = new Vector2(330f, 330f);
+        var ring = joystick.AddComponent<Image>();
+        ring.Sprite = Sprite.Ring;
+        ring.Color = new Color(1f, 1f, 1f, 0.85f);
+        ring.RaycastTarget = false;
+
+        var knob = new GameObject(world, "Span", active: true, joystick.Transform);
+        var knobRect = knob.AddComponent<RectTransform>();
+        knobRect.SizeDelta = new Vector2(120f, 120f);
+        var knobImage = knob.AddComponent<Image>();
+        knobImage.Sprite = Sprite.Circle;
+        knobImage.Color = new Color(1f, 1f, 1f, 0.9f);
+        knobImage.RaycastTarget = false;
+
+        var view = joystick.AddComponent<JoystickView>();
+        view.size = 150f;
+        view.threshold = 15f;
+        view.span = knobRect;
+        joystick.AddComponent<JoystickPlacement>();
+        canvas.SetActive(true);
     }
 
     /// <summary>The canvas of the game's windows: the local root, with pop-ups drawn over ordinary windows.</summary>
@@ -90,32 +131,5 @@ public static class BrawloryScenes
             layer.AddComponent<RectTransform>().Stretch();
             return layer.Transform;
         }
-    }
-
-    /// <summary>
-    /// Until the levels and the home window fill the game scene: an empty arena floor and a line
-    /// saying what can be tried already, so a first run does not open on a bare sky.
-    /// </summary>
-    private static void BuildWaitingRoom(World world)
-    {
-        var floor = new GameObject(world, "Floor");
-        floor.Transform.LocalScale = new Vector3(16f, 0.2f, 16f);
-        floor.Transform.Position = new Vector3(0f, -0.1f, 0f);
-        floor.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Cylinder;
-        floor.GetComponent<MeshRenderer>()!.Color = new Color(0.55f, 0.8f, 0.45f);
-
-        var root = new GameObject(world, "Waiting Room", active: false);
-        root.AddComponent<Canvas>();
-        var hint = new GameObject(world, "Hint", active: true, root.Transform);
-        var text = hint.AddComponent<Text>();
-        text.Content = "The arena is ready; the levels are on their way.\nTry <color=yellow>--sandbox</color> to fight, or <color=yellow>--demo</color> for the joystick.";
-        text.FontSize = 40f;
-        var rect = hint.GetOrAddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0f, 0f);
-        rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(0f, 140f);
-        rect.AnchoredPosition = new Vector2(0f, 40f);
-        root.SetActive(true);
     }
 }

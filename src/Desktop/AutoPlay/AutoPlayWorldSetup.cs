@@ -7,9 +7,11 @@ namespace Brawlory.Desktop.AutoPlay;
 /// <summary>Sets up what the run shows, then puts the bot's hands on the input devices, seeded from the run's seed.</summary>
 internal sealed class AutoPlayWorldSetup(IWorldSetup inner) : IWorldSetup
 {
+    public IWorldSetup Inner { get; } = inner;
+
     public void Setup(World world)
     {
-        inner.Setup(world);
-        GameBot.Attach(world, world.Seed);
+        Inner.Setup(world);
+        GameBot.Attach(world, world.Seed, Inner.Services);
     }
 }

@@ -1,4 +1,5 @@
 using Brawlory.Desktop.AutoPlay;
+using Brawlory.Desktop.Presentation;
 using Brawlory.Desktop.Sandbox;
 
 namespace Brawlory.Desktop.CommandLine;
@@ -12,9 +13,11 @@ internal static class CommandLineParts
         new WindowOptionsPart(),
         new TargetOptionsPart(),
         new ShowOptionsPart(),
+        new LevelRunOptionsPart(),
         new SaveCommandsPart(),
         new LevelsCommandsPart(),
         new SandboxOptionsPart(),
+        new PresentationOptionsPart(),
         new AutoPlayOptionsPart(),
     ];
 }

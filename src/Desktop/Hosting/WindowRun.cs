@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brawlory.Desktop.CommandLine;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Raylib;
 using Quorvel.Engine.Raylib.Windowing;
@@ -71,6 +72,7 @@ internal static class WindowRun
         var frames = context.Run.Frames;
         var meter = window.FrameStats ? new FrameCostMeter(Math.Min(StatsWarmupFrames, (frames ?? int.MaxValue) / 2), Stopwatch.Frequency) : null;
         var ran = 0;
+        var levels = context.Options.Get<LevelRunOptions>().Levels is { } limit ? new LevelRunWatch(limit) : null;
         host.Clock = new RealClock();
         while (!backend.CloseRequested && !host.IsQuitRequested && (frames is null || ran < frames))
         {
@@ -84,6 +86,7 @@ internal static class WindowRun
                 backend.RequestCensus(census);
             }
 
+            levels?.BeforeFrame();
             if (meter is null)
             {
                 host.RunFrame();
@@ -98,6 +101,7 @@ internal static class WindowRun
                     new FrameCost(elapsed, backend.LastPresentTicks, backend.LastDrawTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, backend.LastDrawAllocatedBytes, backend.LastTriangles, backend.LastDrawCalls));
             }
 
+            levels?.AfterFrame(host.World);
             ran++;
         }
 
@@ -144,7 +148,7 @@ internal static class WindowRun
             context.Log.Info($"Census written to {census}");
         }
 
-        return ExitCodes.Success;
+        return levels is { Stalled: true } ? ExitCodes.Failure : ExitCodes.Success;
     }
 
     /// <summary>Makes the folder of an output file (the screenshot, the census) before the window opens; the reason it can't, or null.</summary>

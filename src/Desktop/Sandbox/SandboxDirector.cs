@@ -8,44 +8,52 @@ using Quorvel.Engine.UI;
 
 namespace Brawlory.Desktop.Sandbox;
 
-/// <summary>Places the sandbox's fighters, brings fallen ones back, follows the player with the camera and shows the score.</summary>
-internal sealed class SandboxDirector : Component, ILevelFightersProvider
+/// <summary>
+/// Places the sandbox's fighters in its level (the player's last, as in the game), connects the
+/// player's fighter to the joystick and the action button, gives the hunters the computer
+/// fighters' AI, brings fallen ones back, follows the player with the camera and shows the score.
+/// </summary>
+internal sealed class SandboxDirector : Component
 {
     private static readonly Vector3[] IdleSpots = [new(3f, 0f, 2f), new(-3f, 0f, 1.5f), new(0f, 0f, 4f), new(2.5f, 0f, -3f)];
+    private static readonly Vector3[] HunterSpots = [new(-5f, 0f, -2f), new(-2.2f, 0f, -2.6f)];
     private static readonly Vector3 CameraOffset = new(0f, 9f, -10f);
     private readonly List<Fighter> fighters = [];
-    private FightData fightData = null!;
+    private SandboxControls controls = null!;
+    private BrawloryLevel level = null!;
     private MovementData movementData = null!;
     private Transform camera = null!;
     private Text status = null!;
-    private Fighter? player;
+    private PlayerFighter? player;
     private float radius;
     private int spawned;
     private int falls;
     private (string Doing, string? Whom, int Points, int Standing, int Count, int Falls) shown;
 
-    public IReadOnlyList<Fighter>? LevelFighters => fighters;
-
-    /// <summary>Places the fighters; fallen ones come back within <paramref name="floorRadius"/> of the centre.</summary>
-    public void Setup(FightData fight, MovementData movement, Transform cameraTransform, Text statusText, float floorRadius)
+    /// <summary>Places the fighters in <paramref name="arena"/>; fallen ones come back within its arena radius.</summary>
+    public void Setup(SandboxControls sandboxControls, MovementData movement, Transform cameraTransform, Text statusText, BrawloryLevel arena)
     {
-        radius = floorRadius;
-        fightData = fight;
+        controls = sandboxControls;
+        level = arena;
+        radius = arena.arenaSurfaceRadius;
         movementData = movement;
         camera = cameraTransform;
         status = statusText;
-        FightResolver.LevelViewProvider = this;
+        controls.LevelView.Level = arena;
+        FightResolver.SetLevelViewProvider(World, controls.LevelView);
+        LevelArena.SetLevelViewProvider(World, controls.LevelView);
 
-        SpawnPlayer();
         foreach (var spot in IdleSpots)
         {
-            Spawn(spot, idle: true);
+            Spawn(spot, hunter: false);
         }
 
-        var left = Spawn(new Vector3(-5f, 0f, -2f), idle: false);
-        var right = Spawn(new Vector3(-2.2f, 0f, -2.6f), idle: false);
-        left.GameObject.AddComponent<SandboxSparring>().Opponent = right;
-        right.GameObject.AddComponent<SandboxSparring>().Opponent = left;
+        foreach (var spot in HunterSpots)
+        {
+            Spawn(spot, hunter: true);
+        }
+
+        SpawnPlayer();
         PlaceCamera(snap: true);
     }
 
@@ -74,10 +82,8 @@ internal sealed class SandboxDirector : Component, ILevelFightersProvider
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(FightResolver.LevelViewProvider, this))
-        {
-            FightResolver.LevelViewProvider = null;
-        }
+        FightResolver.SetLevelViewProvider(World, null);
+        LevelArena.SetLevelViewProvider(World, null);
     }
 
     /// <summary>The player still counts as holding until its throw ended: what it does with the fighter.</summary>
@@ -100,26 +106,29 @@ internal sealed class SandboxDirector : Component, ILevelFightersProvider
 
     private void SpawnPlayer()
     {
-        player = Create(Vector3.Zero, isPlayer: true, "Player");
+        player = (PlayerFighter)Create(Vector3.Zero, isPlayer: true, "Player");
+        Store();
         player.Activate();
-        player.GameObject.AddComponent<SandboxPlayer>().Fighter = player;
+        controls.ActionsResolver.SubscribeForPlayerFighter();
+        controls.InputReader.ReadInputFor(player);
     }
 
-    private Fighter Spawn(Vector3 position, bool idle)
+    private Fighter Spawn(Vector3 position, bool hunter)
     {
-        var fighter = Create(position, isPlayer: false, $"Fighter {++spawned}");
-        fighter.Activate();
-        if (!idle)
+        var fighter = Create(position, isPlayer: false, hunter ? $"Hunter {++spawned}" : $"Fighter {++spawned}");
+        Store();
+        if (hunter)
         {
-            fighter.CharacterMovement.AllowMovement();
+            fighter.GameObject.AddComponent<OpponentFinder>().LevelViewProvider = controls.LevelView;
         }
 
+        fighter.Activate();
         return fighter;
     }
 
     private Fighter Create(Vector3 position, bool isPlayer, string name)
     {
-        var fighter = FighterFactory.Create(World, position, fightData, movementData, player: isPlayer, name: name);
+        var fighter = FighterFactory.Create(World, position, controls.FightData, movementData, player: isPlayer, name: name);
         SandboxLooks.Randomize(fighter.Model, World.Random, isPlayer ? 0 : -1);
         fighter.Model.Rotation = MathUtil.FromEuler(0f, isPlayer ? 0f : World.Random.Next(360), 0f);
         fighters.Add(fighter);
@@ -127,30 +136,35 @@ internal sealed class SandboxDirector : Component, ILevelFightersProvider
         return fighter;
     }
 
+    /// <summary>The level's fighters as the game keeps them: the computer fighters, then the player's.</summary>
+    private void Store()
+    {
+        if (player is not null && fighters.Remove(player))
+        {
+            fighters.Add(player);
+        }
+
+        level.SaveCurrentLevelData(fighters, (Fighter?)player ?? fighters[^1]);
+    }
+
     private void Fallen(Fighter fighter)
     {
         falls++;
         var wasPlayer = ReferenceEquals(fighter, player);
+        var wasHunter = fighter.Name.StartsWith("Hunter", StringComparison.Ordinal);
         World.Timers.Start(2.5, realTime: true, () =>
         {
             fighters.Remove(fighter);
-            var sparring = fighter.GetComponent<SandboxSparring>();
             fighter.GameObject.Destroy();
             if (wasPlayer)
             {
+                controls.InputReader.UnsubscribeAll();
+                controls.ActionsResolver.UnsubscribeFromPlayerFighter();
                 SpawnPlayer();
                 return;
             }
 
-            var replacement = Spawn(FreeSpot(), idle: sparring is null);
-            if (sparring?.Opponent is { IsDestroyed: false } opponent)
-            {
-                replacement.GameObject.AddComponent<SandboxSparring>().Opponent = opponent;
-                if (opponent.GetComponent<SandboxSparring>() is { } other)
-                {
-                    other.Opponent = replacement;
-                }
-            }
+            Spawn(FreeSpot(), wasHunter);
         });
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Level.Areas;
@@ -10,23 +11,25 @@ using Quorvel.Engine.Physics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.UI;
+using Quorvel.Input;
 using Quorvel.LevelBased.Templates;
 
 namespace Brawlory.Desktop.Sandbox;
 
 /// <summary>
 /// A round floor over the void (or one of the game's arenas) with the player's fighter in the
-/// middle, a few idle fighters and a sparring pair that keeps walking into each other; a camera
-/// follows the player. Fallen fighters come back after a moment.
+/// middle, steered through the floating joystick and the action button as in the game, a few idle
+/// fighters and two hunters with the computer fighters' AI; a camera follows the player. Fallen
+/// fighters come back after a moment.
 /// </summary>
 internal static class SandboxScene
 {
     public const string Name = "Sandbox";
     public const float FloorRadius = 9f;
 
-    public static void Build(World world, Scene scene, string? arena = null)
+    public static void Build(World world, Scene scene, SandboxControls controls, string? arena = null)
     {
-        var fightData = world.Resources.Load<FightData>("Settings/" + nameof(FightData)) ?? new FightData();
+        var fightData = controls.FightData;
         var movementData = world.Resources.Load<MovementData>("Settings/" + nameof(MovementData)) ?? new MovementData();
         FighterFactory.RegisterTemplates(world);
         FighterLayers.Apply(world.Systems.Physics.Layers);
@@ -40,22 +43,23 @@ internal static class SandboxScene
         sun.Transform.Rotation = MathUtil.FromEuler(55f, -35f, 0f);
         sun.AddComponent<DirectionalLight>().Color = new Color(1f, 0.96f, 0.9f);
 
-        var radius = arena is null ? BuildArena(world) : PlaceArena(world, arena);
-        var hud = BuildHud(world);
+        var level = arena is null ? BuildArena(world) : PlaceArena(world, arena);
+        var hud = BuildHud(world, controls);
 
         var director = new GameObject(world, "Sandbox").AddComponent<SandboxDirector>();
-        director.Setup(fightData, movementData, camera.Transform, hud, radius);
+        director.Setup(controls, movementData, camera.Transform, hud, level);
     }
 
-    /// <summary>One of the game's arenas, with its sky and light; the radius fighters may be placed in.</summary>
-    private static float PlaceArena(World world, string id)
+    /// <summary>One of the game's arenas, with its sky and light, and its level view.</summary>
+    private static BrawloryLevel PlaceArena(World world, string id)
     {
         GeneratedAreas.Register(world.Resources);
         var area = world.Instantiate(TemplateLevelBuilder.AreaPath(id));
-        return area.GetComponent<BrawloryLevel>()!.arenaSurfaceRadius;
+        return area.GetComponent<BrawloryLevel>()!;
     }
 
-    private static float BuildArena(World world)
+    /// <summary>The sandbox's own floor disc, with a level view whose fighters may be placed within a unit of the rim.</summary>
+    private static BrawloryLevel BuildArena(World world)
     {
         var floor = new GameObject(world, "Floor") { Layer = FighterLayers.Ground };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -74,7 +78,9 @@ internal static class SandboxScene
         var sea = new GameObject(world, "Void");
         sea.Transform.Position = new Vector3(0f, -8f, 0f);
         Visual(sea.Transform, PrimitiveShape.Plane, Vector3.Zero, new Vector3(12f, 1f, 12f), new Color(0.25f, 0.45f, 0.75f));
-        return FloorRadius - 1f;
+        var level = new GameObject(world, "Level").AddComponent<BrawloryLevel>();
+        level.arenaSurfaceRadius = FloorRadius - 1f;
+        return level;
     }
 
     private static void Visual(Transform parent, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color colour)
@@ -88,7 +94,7 @@ internal static class SandboxScene
         renderer.IsStatic = true;
     }
 
-    private static Text BuildHud(World world)
+    private static Text BuildHud(World world, SandboxControls controls)
     {
         var canvas = new GameObject(world, "Canvas");
         canvas.AddComponent<Canvas>();
@@ -101,10 +107,13 @@ internal static class SandboxScene
         bannerRect.SizeDelta = new Vector2(0f, 110f);
         banner.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.15f, 0.55f);
         var help = new GameObject(world, "HelpText", active: true, banner.Transform);
-        help.AddComponent<RectTransform>().Stretch();
+        var helpRect = help.AddComponent<RectTransform>();
+        helpRect.Stretch();
+        helpRect.SizeDelta = new Vector2(-40f, -20f);
         var helpText = help.AddComponent<Text>();
-        helpText.Content = "<color=yellow>Sandbox</color>   WASD walk into others: shove   Space as you walk in: punch   stand by a downed one: lift, Space: throw";
+        helpText.Content = "<color=yellow>Sandbox</color>   WASD or drag into others: shove   Space as you walk in: punch   stand by a downed one: lift, Space: throw";
         helpText.FontSize = 30f;
+        helpText.BestFit = true;
 
         var status = new GameObject(world, "Status", active: true, canvas.Transform);
         var statusRect = status.AddComponent<RectTransform>();
@@ -114,7 +123,65 @@ internal static class SandboxScene
         statusRect.SizeDelta = new Vector2(-80f, 80f);
         var statusText = status.AddComponent<Text>();
         statusText.FontSize = 34f;
+        statusText.BestFit = true;
         statusText.Alignment = TextAnchor.MiddleLeft;
+        BuildJoystick(world, canvas.Transform, controls);
+        BuildActionButton(world, canvas.Transform, controls);
         return statusText;
+    }
+
+    /// <summary>The floating joystick's ring and knob, bottom left; it shows while a drag steers.</summary>
+    private static void BuildJoystick(World world, Transform canvas, SandboxControls controls)
+    {
+        var joystick = UiElement(world, "Joystick", canvas, new Vector2(0f, 0f), new Vector2(260f, 300f), new Vector2(260f, 260f));
+        var ring = joystick.AddComponent<Image>();
+        ring.Sprite = Sprite.Ring;
+        ring.Color = new Color(1f, 1f, 1f, 0.85f);
+        ring.RaycastTarget = false;
+        var knob = UiElement(world, "Span", joystick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        var knobImage = knob.AddComponent<Image>();
+        knobImage.Sprite = Sprite.Circle;
+        knobImage.Color = new Color(1f, 1f, 1f, 0.9f);
+        knobImage.RaycastTarget = false;
+        var view = joystick.AddComponent<JoystickView>();
+        view.span = knob.GetComponent<RectTransform>();
+        controls.Container.InjectGameObject(joystick);
+        view.SetVisible(true);
+    }
+
+    /// <summary>The action button, bottom right (Space and the gamepad's south button press it), with the ring that fills towards the super attack.</summary>
+    private static void BuildActionButton(World world, Transform canvas, SandboxControls controls)
+    {
+        var button = UiElement(world, "ActionButton", canvas, new Vector2(1f, 0f), new Vector2(-220f, 260f), new Vector2(200f, 200f));
+        var face = button.AddComponent<Image>();
+        face.Sprite = Sprite.Circle;
+        face.Color = new Color(0.95f, 0.35f, 0.25f);
+        button.AddComponent<Button>();
+        var fill = UiElement(world, "Fill", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(236f, 236f));
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Sprite = new Sprite("FillRing", SpriteShape.Ring) { RingThickness = 0.12f };
+        fillImage.Color = new Color(1f, 0.85f, 0.2f);
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillMethod = FillMethod.Radial360;
+        fillImage.FillAmount = 0f;
+        fillImage.RaycastTarget = false;
+        var label = UiElement(world, "Label", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 70f));
+        var text = label.AddComponent<Text>();
+        text.Content = "PUNCH";
+        text.FontSize = 44f;
+        text.RaycastTarget = false;
+        button.AddComponent<PlayerAttackButton>().imageFill = fillImage;
+        button.AddComponent<ButtonShortcut>();
+        controls.Container.InjectGameObject(button);
+    }
+
+    private static GameObject UiElement(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var gameObject = new GameObject(world, name, active: true, parent);
+        var rect = gameObject.AddComponent<RectTransform>();
+        rect.SetAnchors(anchor);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return gameObject;
     }
 }

@@ -5,8 +5,8 @@ namespace Quorvel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Builds the built-in primitives at unit scale, centred at the origin: a capsule 2 high with
-/// radius 0.5, a sphere of diameter 1, a box of side 1, a cylinder 2 high with diameter 1 and a
-/// 10 by 10 plane facing up. Round shapes take the number of slices around their axis (see
+/// radius 0.5, a sphere of diameter 1, a box of side 1, a cylinder 2 high with diameter 1, a
+/// 10 by 10 plane facing up, and a flat disc and ring of diameter 1 facing up. Round shapes take the number of slices around their axis (see
 /// <see cref="MeshDetail"/>); a sphere or capsule has a quarter as many rings per half.
 /// </summary>
 /// <remarks>
@@ -17,6 +17,9 @@ namespace Quorvel.Engine.Raylib.Rendering;
 /// </remarks>
 internal static class PrimitiveMeshBuilder
 {
+    /// <summary>The inner edge of the ring's band, from its centre.</summary>
+    public const float RingInnerRadius = 0.36f;
+
     public static MeshData Build(PrimitiveShape shape, int slices = MeshDetail.MaxSlices)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(slices, 3);
@@ -27,6 +30,8 @@ internal static class PrimitiveMeshBuilder
             PrimitiveShape.Box => Box(),
             PrimitiveShape.Cylinder => Cylinder(slices),
             PrimitiveShape.Plane => Plane(),
+            PrimitiveShape.Disc => Flat(0f, slices),
+            PrimitiveShape.Ring => Flat(RingInnerRadius, slices),
             _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive"),
         };
     }
@@ -164,6 +169,49 @@ internal static class PrimitiveMeshBuilder
         var indices = new List<ushort>();
         AddQuad(indices, 0, 1, 2, 3);
         return new MeshData(positions, normals, [.. indices]);
+    }
+
+    /// <summary>A flat band facing up between <paramref name="inner"/> and 0.5 from the centre (a disc when inner is 0).</summary>
+    private static MeshData Flat(float inner, int slices)
+    {
+        var positions = new List<Vector3>();
+        var indices = new List<ushort>();
+        if (inner <= 0f)
+        {
+            // A fan around the centre.
+            positions.Add(Vector3.Zero);
+            for (var s = 0; s <= slices; s++)
+            {
+                var azimuth = 2f * MathF.PI * s / slices;
+                positions.Add(new Vector3(0.5f * MathF.Cos(azimuth), 0f, 0.5f * MathF.Sin(azimuth)));
+            }
+
+            for (var s = 0; s < slices; s++)
+            {
+                indices.Add(0);
+                indices.Add((ushort)(s + 1));
+                indices.Add((ushort)(s + 2));
+            }
+        }
+        else
+        {
+            for (var s = 0; s <= slices; s++)
+            {
+                var azimuth = 2f * MathF.PI * s / slices;
+                var direction = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
+                positions.Add(direction * inner);
+                positions.Add(direction * 0.5f);
+            }
+
+            for (var s = 0; s < slices; s++)
+            {
+                var a = s * 2;
+                AddQuad(indices, a, a + 1, a + 3, a + 2);
+            }
+        }
+
+        var normals = Enumerable.Repeat(Vector3.UnitY, positions.Count).ToArray();
+        return new MeshData([.. positions], normals, [.. indices]);
     }
 
     private static void AddQuad(List<ushort> indices, int a, int b, int c, int d)

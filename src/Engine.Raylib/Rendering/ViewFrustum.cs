@@ -87,6 +87,7 @@ internal readonly struct ViewFrustum
         PrimitiveShape.Box => 0.8661f,
         PrimitiveShape.Cylinder => 1.1181f,
         PrimitiveShape.Plane => 7.0711f,
+        PrimitiveShape.Disc or PrimitiveShape.Ring => 0.5f,
         _ => 1.5f,
     };
 

@@ -28,6 +28,7 @@ internal sealed unsafe class CanvasRenderer
 
     // Each label's prepared runs live as long as the label does.
     private readonly ConditionalWeakTable<Text, PreparedText> preparedTexts = [];
+    private readonly ConditionalWeakTable<Text, FitCache> fits = [];
     private readonly PreparedText.MeasureRun measure;
     private readonly ClipStack clips = new();
     private readonly ImagePainter images;
@@ -155,6 +156,12 @@ internal sealed unsafe class CanvasRenderer
             preparedTexts.Add(text, prepared);
         }
 
+        if (text.BestFit)
+        {
+            size = FittedSize(text, prepared, colour, box, size);
+            spacing = size * SpacingPerSize;
+        }
+
         // Tag colours are opaque: the label's own alpha (with its groups') applies to every run.
         prepared.Prepare(text.Content, colour.WithAlpha(1f), size, spacing, measure, text.RichText, text.FontSize > 0f ? size / text.FontSize : 1f);
 
@@ -211,11 +218,63 @@ internal sealed unsafe class CanvasRenderer
         return new Vector2(x - spacing, y);
     }
 
+    /// <summary>
+    /// The size at which a best-fit label's lines fit its box: <paramref name="size"/> or smaller.
+    /// Worked out again only when the content, the size or the box changed.
+    /// </summary>
+    private float FittedSize(Text text, PreparedText prepared, Color colour, RaylibRect box, float size)
+    {
+        if (!fits.TryGetValue(text, out var fit))
+        {
+            fit = new FitCache();
+            fits.Add(text, fit);
+        }
+
+        if (fit.Size == size && fit.Width == box.Width && fit.Height == box.Height && ReferenceEquals(fit.Content, text.Content))
+        {
+            return fit.Result;
+        }
+
+        prepared.Prepare(text.Content, colour.WithAlpha(1f), size, size * SpacingPerSize, measure, text.RichText, text.FontSize > 0f ? size / text.FontSize : 1f);
+        var widest = 0f;
+        for (var line = 0; line < prepared.LineCount; line++)
+        {
+            widest = MathF.Max(widest, prepared.LineWidth(line));
+        }
+
+        // Widths grow a little less than the size (the spacing rounds), so a small margin keeps the fit.
+        var factor = 1f;
+        if (widest > box.Width && widest > 0f)
+        {
+            factor = box.Width / widest * 0.98f;
+        }
+
+        var height = prepared.LineCount * size;
+        if (height > box.Height && height > 0f)
+        {
+            factor = MathF.Min(factor, box.Height / height);
+        }
+
+        (fit.Content, fit.Size, fit.Width, fit.Height) = (text.Content, size, box.Width, box.Height);
+        fit.Result = MathF.Max(1f, MathF.Floor(size * factor));
+        return fit.Result;
+    }
+
     private float Measure(ReadOnlySpan<byte> zeroTerminated, float size, float spacing)
     {
         fixed (byte* bytes = zeroTerminated)
         {
             return RaylibApi.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
         }
+    }
+
+    /// <summary>The fitted size of a best-fit label and what it was worked out for.</summary>
+    private sealed class FitCache
+    {
+        public string? Content;
+        public float Size = float.NaN;
+        public float Width = float.NaN;
+        public float Height = float.NaN;
+        public float Result;
     }
 }

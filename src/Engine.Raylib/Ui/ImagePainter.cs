@@ -30,6 +30,16 @@ internal sealed class ImagePainter
         }
 
         var shape = image.Sprite?.Shape ?? SpriteShape.Rectangle;
+        if (shape == SpriteShape.Triangle || (shape == SpriteShape.Rectangle && image.Type != ImageType.Filled))
+        {
+            var angle = image.ScreenAngle;
+            if (shape == SpriteShape.Triangle || MathF.Abs(angle) > 0.01f)
+            {
+                DrawTurned(shape, box, -angle, colour);
+                return;
+            }
+        }
+
         if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
         {
             DrawShape(image, shape, box, colour);
@@ -58,6 +68,42 @@ internal sealed class ImagePainter
         clips.Push(crop);
         DrawShape(image, shape, box, colour);
         clips.Pop();
+    }
+
+    /// <summary>
+    /// A rectangle or triangle turned about its centre by <paramref name="degrees"/> (raylib's sense:
+    /// clockwise on the screen, whose y grows downwards).
+    /// </summary>
+    private static void DrawTurned(SpriteShape shape, RaylibRect box, float degrees, Raylib_cs.Color colour)
+    {
+        var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+        if (shape == SpriteShape.Rectangle)
+        {
+            RaylibApi.DrawRectanglePro(new Rectangle(centre.X, centre.Y, box.Width, box.Height), new Vector2(box.Width / 2f, box.Height / 2f), degrees, colour);
+            return;
+        }
+
+        var radians = degrees * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(radians);
+        var half = new Vector2(box.Width / 2f, box.Height / 2f);
+        var tip = Turn(new Vector2(half.X, 0f));
+        var top = Turn(new Vector2(-half.X, -half.Y));
+        var bottom = Turn(new Vector2(-half.X, half.Y));
+
+        // raylib fills a triangle given counter-clockwise on the screen (a negative cross product
+        // with y down) and culls the other winding.
+        var a = top - tip;
+        var b = bottom - tip;
+        if ((a.X * b.Y) - (a.Y * b.X) < 0f)
+        {
+            RaylibApi.DrawTriangle(tip, top, bottom, colour);
+        }
+        else
+        {
+            RaylibApi.DrawTriangle(tip, bottom, top, colour);
+        }
+
+        Vector2 Turn(Vector2 p) => centre + new Vector2((p.X * cos) - (p.Y * sin), (p.X * sin) + (p.Y * cos));
     }
 
     private static void DrawShape(Image image, SpriteShape shape, RaylibRect box, Raylib_cs.Color colour)

@@ -20,6 +20,8 @@ public sealed class Sprite
 
     public static Sprite Ring { get; } = new("Ring", SpriteShape.Ring);
 
+    public static Sprite Triangle { get; } = new("Triangle", SpriteShape.Triangle);
+
     public string Name { get; }
 
     public SpriteShape Shape { get; }

@@ -9,4 +9,7 @@ public enum SpriteShape
 
     /// <summary>A circle's outline, its thickness <see cref="Sprite.RingThickness"/> of the radius.</summary>
     Ring,
+
+    /// <summary>A triangle pointing right (+x), filling its rectangle's height at the left edge: an arrow head.</summary>
+    Triangle,
 }

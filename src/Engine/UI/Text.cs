@@ -31,6 +31,12 @@ public sealed class Text : Graphic
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>
+    /// Whether the text is drawn smaller (never larger) than <see cref="FontSize"/> where its longest
+    /// line is wider, or its lines taller, than its rectangle: a label that always fits its panel.
+    /// </summary>
+    public bool BestFit { get; set; }
+
     /// <summary>Whether the markup tags are read; when false the content shows as written.</summary>
     public bool RichText
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvexis.Flow;
+using Orvexis.Ui;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Flow;
 using Quorvel.Brawlory.Level;
@@ -28,6 +29,14 @@ internal sealed class PlacedFight : IDisposable
     {
         Game = new GameHost(seed: seed);
         Assert.True(Game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", Game.Messages));
+
+        // Off the home screen without starting a level of the game's own (closing it would).
+        Assert.True(Game.RunUntil(() => Game.Resolve<UiBuilder>().IsAnyWindowsOpened));
+        foreach (var window in Game.Resolve<UiBuilder>().CurrentWindows)
+        {
+            window.GameObject.Destroy();
+        }
+
         var level = Game.Resolve<ILevelProvider>().GetLevelByNumber(levelNumber);
         Game.Resolve<LevelStateTracker>().SetStateTo(LevelState.Preparing);
         Game.Resolve<TemplateLevelParent>().SetLevel(level);
@@ -55,7 +64,6 @@ internal sealed class PlacedFight : IDisposable
 
         var bus = Game.Resolve<SignalBus>();
         var resolver = Game.Resolve<PlayerActionsResolver>();
-        bus.Subscribe<PressedActionButton>(resolver.CallPlayerAction);
         bus.Subscribe<LevelCompleting>(() => Result ??= ("won", Game.World.Time.UnscaledTime));
         bus.Subscribe<LevelFailing>(() => Result ??= ("lost", Game.World.Time.UnscaledTime));
         resolver.SubscribeForPlayerFighter();

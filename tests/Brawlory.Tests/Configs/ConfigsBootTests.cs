@@ -33,7 +33,8 @@ public sealed class ConfigsBootTests : IDisposable
         Assert.Equal(JTokenType.Object, first.Probe.WalletDefaults!["currencies"]!.Type);
 
         var cached = CacheSaver.Decode(File.ReadAllBytes(CachePath));
-        Assert.Equal(["levels_order", "levels_settings", "level_", "interstitial", "wallet_defaults"], cached.Configs.Keys);
+        // Keys are cached in the order configurables ask for them, which is nobody's contract.
+        Assert.Equal(["interstitial", "level_", "levels_order", "levels_settings", "wallet_defaults"], cached.Configs.Keys.Order(StringComparer.Ordinal));
 
         // The next start keeps what the cache holds when the rules say so.
         cached.Configs["levels_order"] = new Config(new ConfigMeta { Priority = 5 }, "{\"MainLevelsOrder\":[\"cached\"]}");

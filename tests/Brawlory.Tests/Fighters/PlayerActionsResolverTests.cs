@@ -115,7 +115,7 @@ public sealed class PlayerActionsResolverTests : IDisposable
     }
 
     [Fact]
-    public void The_button_throws_what_hangs_overhead_and_a_press_while_lifting_keeps_it_locked_until_the_next_answer()
+    public void The_button_throws_what_hangs_overhead_and_a_press_while_lifting_is_answered_once_it_hangs()
     {
         var victim = arena.Add("Victim", new Vector3(0f, 0f, 1.2f));
         victim.Activate();
@@ -125,16 +125,18 @@ public sealed class PlayerActionsResolverTests : IDisposable
         victim.ReceiveDamage(Vector3.UnitZ, new DamageSettings(1f, 0f), null);
         arena.Until(() => player.GrabbedFighter is not null, 2, "the lift");
 
-        // Pressed while lifting: nothing happens, and the button stays dimmed.
+        // Pressed while lifting: nothing happens and the button stays dimmed, until the lifted one
+        // hangs ready to be thrown: then the press is answered, so the throw can always come.
         button.FirePlayerAction();
         Assert.Empty(signals);
-        arena.Seconds(3);
-        Assert.True(victim.ReadyToBeThrowedBy);
         Assert.False(button.IsActive);
-        button.FirePlayerAction();
-        Assert.Empty(signals);
+        arena.Until(() => victim.ReadyToBeThrowedBy, 3, "the lift's end");
+        arena.Frames(1);
+        Assert.True(button.IsActive);
+        Assert.Equal(["received"], signals);
 
-        // The next answer (here the get-up after a blow, which also drops the held one) unlocks it.
+        // A blow (which also drops the held one) locks it, the get-up unlocks it.
+        signals.Clear();
         player.ReceiveDamage(Vector3.UnitX, new DamageSettings(1f, 0f), null);
         arena.Until(() => button.IsActive, 3, "the unlock");
         Assert.Equal(["locked", "received"], signals);

@@ -108,6 +108,23 @@ public sealed class PlayerInputReaderTests : IDisposable
     }
 
     [Fact]
+    public void A_stick_held_before_the_fight_begins_walks_the_fighter_once_it_is_activated()
+    {
+        reader.UnsubscribeAll();
+        var waiting = Assert.IsType<PlayerFighter>(arena.Add("Waiting", new Vector3(3f, 0f, 0f), Vector3.UnitZ, player: true));
+        arena.Frames(1);
+        Drag(new Vector2(0f, 100f), frames: 2);
+        reader.ReadInputFor(waiting);
+        arena.Frames(5);
+        Assert.Equal(0f, waiting.CharacterMovement.CurrentMovementSpeed);
+
+        waiting.Activate();
+        arena.Frames(30);
+
+        Assert.True(waiting.GetComponent<Rigidbody>()!.Velocity.Z > 5.5f, $"{waiting.GetComponent<Rigidbody>()!.Velocity}");
+    }
+
+    [Fact]
     public void Unsubscribing_stops_the_fighter_and_drags_steer_it_no_more()
     {
         Drag(new Vector2(100f, 0f), frames: 20);

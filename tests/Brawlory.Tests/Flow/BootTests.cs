@@ -67,7 +67,11 @@ public sealed class BootTests
         game.World.Scenes.SceneLoaded += scene => gameSceneFrame = scene.Name == Scenes.Game ? game.World.Time.FrameCount : gameSceneFrame;
 
         Assert.True(game.RunUntilFired<GameSceneLoaded>(maxFrames: 600));
-        game.RunFrames(30);
+
+        // The splash stays up about a second from the start, although the chain removed it long before, then fades.
+        Assert.True(SplashShown(game));
+        Assert.True(game.RunUntil(() => !SplashShown(game), maxFrames: 120));
+        Assert.InRange(game.World.Time.UnscaledTime, SimpleSplash.MinimumSeconds, SimpleSplash.MinimumSeconds + SimpleSplash.FadeSeconds + 0.1);
 
         string[] chain =
         [
@@ -149,11 +153,13 @@ public sealed class BootTests
         var ran = new List<string>();
 
         awaiter.ExecuteAfterGameStarted(() => ran.Add("first"));
+        awaiter.ExecuteAfterGameStarted(() => throw new InvalidOperationException("a broken view"));
         awaiter.ExecuteAfterGameStarted(() => ran.Add("second"));
         Assert.Empty(ran);
 
         Assert.True(game.RunUntilFired<GameSceneLoaded>(maxFrames: 600));
         Assert.Equal(["first", "second"], ran);
+        Assert.Contains(game.MessagesOf(LogLevel.Exception), m => m.Contains("a broken view"));
 
         awaiter.ExecuteAfterGameStarted(() => ran.Add("late"));
         Assert.Equal(["first", "second", "late"], ran);

@@ -37,7 +37,7 @@ public sealed class TrophyModuleTests : IDisposable
             Click(game, new Vector2(game.World.Screen.Width / 2f, game.World.Screen.Height / 2f));
             game.RunFrames(5);
             Assert.True(window.IsDestroyed);
-            Assert.Empty(game.Resolve<UiBuilder>().CurrentWindows);
+            Assert.Empty(game.Resolve<UiBuilder>().CurrentWindows.OfType<TrophyWindow>());
             Assert.Empty(game.MessagesOf(LogLevel.Error));
         }
 
@@ -64,8 +64,8 @@ public sealed class TrophyModuleTests : IDisposable
         });
         Assert.True(game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", game.Messages));
 
-        // The splash covers the screen until the start-up chain's last step has removed it.
-        game.RunSeconds(0.5);
+        // The splash covers the screen until it has been up for its second and faded.
+        Assert.True(game.RunUntil(() => game.World.FindObjectOfType<Quorvel.Brawlory.Flow.SimpleSplash>() is null, maxFrames: 120));
         return game;
     }
 

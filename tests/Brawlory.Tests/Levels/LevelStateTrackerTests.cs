@@ -1,6 +1,9 @@
+using Orvexis.Async;
 using Orvexis.Flow;
-using Quorvel.Brawlory.Tests.Hosting;
+using Quorvel.Engine;
+using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Injection;
+using Quorvel.Engine.Logging;
 using Quorvel.Engine.Signals;
 using Quorvel.LevelBased;
 using Quorvel.LevelBased.Flow;
@@ -30,8 +33,9 @@ public sealed class LevelStateTrackerTests
     [Fact]
     public void The_tracker_follows_a_scripted_run_of_level_signals()
     {
-        using var game = new GameHost(overrides: c => c.BindSignalToCommand<LevelStarted>().To<PrepareTestLevelCommand>().To<WaitFrameCommand>());
-        Assert.True(game.RunUntilFired<GameSceneLoaded>(maxFrames: 600));
+        // The tracker alone, with a level start chain that prepares a level before its first wait:
+        // the game's own chains would move on from each signal by themselves.
+        using var game = new TrackerHost(c => c.BindSignalToCommand<LevelStarted>().To<PrepareTestLevelCommand>().To<WaitFrameCommand>());
         var tracker = game.Resolve<LevelStateTracker>();
         Assert.Same(tracker, game.Resolve<ILevelStateProvider>());
         Assert.Equal((LevelState.None, LevelState.None), (tracker.CurrentState, tracker.PreviousState));
@@ -74,8 +78,7 @@ public sealed class LevelStateTrackerTests
     [Fact]
     public void A_repeated_state_moves_the_previous_state_without_an_event()
     {
-        using var game = new GameHost();
-        Assert.True(game.RunUntilFired<GameSceneLoaded>(maxFrames: 600));
+        using var game = new TrackerHost();
         var tracker = game.Resolve<LevelStateTracker>();
         var changes = 0;
         tracker.LevelStateChanged += (_, _) => changes++;
@@ -100,5 +103,40 @@ public sealed class LevelStateTrackerTests
     {
         Assert.Equal(ending, state.IsEnding());
         Assert.Equal(ended, state.IsEnded());
+    }
+
+    /// <summary>A world with the level signals, the tracker and the chains a test binds: nothing else reacts to the signals.</summary>
+    private sealed class TrackerHost : IDisposable
+    {
+        // Nothing here writes to the data folder, so none is made.
+        private readonly EngineHost host = new(new WorldOptions { DataPath = Path.Combine(Path.GetTempPath(), "brawlory-tracker-tests", Guid.NewGuid().ToString("N")), Headless = true, Log = new Log() }, new VirtualClock());
+        private readonly DiContainer container;
+
+        public TrackerHost(Action<DiContainer>? chains = null)
+        {
+            AsyncTools.Initialize(host.World);
+            container = new DiContainer(host.World);
+            container.InstallSignalBus();
+            foreach (var signal in new[] { typeof(PrepareLevel), typeof(LevelReadyToStart), typeof(LevelStarted), typeof(LevelCompleting), typeof(LevelFailing), typeof(LevelCompleted), typeof(LevelFailed), typeof(LevelEnding), typeof(LevelEnded), typeof(SkippingHome), typeof(SwitchingToGame), typeof(SwitchingToHome), typeof(LevelRestarting), typeof(ProcessFail) })
+            {
+                container.DeclareSignal(signal);
+            }
+
+            container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
+            chains?.Invoke(container);
+            container.ResolveRoots();
+        }
+
+        public T Resolve<T>() => container.Resolve<T>();
+
+        public void Fire(object signal) => container.Resolve<SignalBus>().Fire(signal);
+
+        public void RunFrames(int count) => host.RunFrames(count);
+
+        public void Dispose()
+        {
+            container.Dispose();
+            host.Dispose();
+        }
     }
 }

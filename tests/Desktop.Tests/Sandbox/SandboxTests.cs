@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brawlory.Desktop.CommandLine;
 using Brawlory.Desktop.Hosting;
 using Brawlory.Desktop.Sandbox;
@@ -44,7 +45,7 @@ public sealed class SandboxTests
     }
 
     [Fact]
-    public void Headless_the_sparring_pair_knocks_each_other_down_and_nothing_fails()
+    public void Headless_the_hunters_knock_fighters_down_and_nothing_fails()
     {
         using var folder = new TempFolder();
         var memory = new MemoryLogSink();
@@ -60,7 +61,29 @@ public sealed class SandboxTests
         }
 
         host.RunSeconds(15);
-        Assert.True(knockDowns > 0, "the sparring pair never landed a blow");
+        Assert.True(knockDowns > 0, "the hunters never landed a blow");
+        Assert.DoesNotContain(memory.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void With_autoplay_the_bot_plays_the_sandbox_through_the_joystick_and_the_action_button()
+    {
+        var context = new CommandLineContext(TextWriter.Null, TextWriter.Null, CommandLineParts.All());
+        var setup = WorldSetups.Choose(context.ReadOptions(DesktopCommandLine.Build(context).Parse(["--sandbox", "--autoplay"])));
+        Assert.IsType<SandboxWorldSetup>(Assert.IsType<Desktop.AutoPlay.AutoPlayWorldSetup>(setup).Inner);
+
+        using var folder = new TempFolder();
+        var memory = new MemoryLogSink();
+        using var host = new EngineHost(new WorldOptions { DataPath = folder.Path, Log = new Log(memory), Seed = 5 }, new VirtualClock());
+        setup.Setup(host.World);
+        host.RunFrames(2);
+        var player = Assert.Single(host.World.FindObjectsOfType<PlayerFighter>());
+        var start = player.Transform.Position;
+
+        host.RunSeconds(30);
+
+        Assert.True(player.IsDestroyed || Vector3.Distance(start, player.Transform.Position) > 0.5f, "the bot never walked the player's fighter");
+        Assert.Contains(host.World.FindObjectsOfType<Fighter>(), f => f is not PlayerFighter && f.LastContact is PlayerFighter);
         Assert.DoesNotContain(memory.Entries, e => e.Level >= LogLevel.Error);
     }
 

@@ -180,6 +180,13 @@ public sealed class SaveFileTests : IDisposable
             File.WriteAllBytes(SaveFile + suffix, bytes);
         }
 
+        // As a write leaves them: the backup is the previous save moved aside, older than the
+        // new copy (written in one go, the two files could share a timestamp or not).
+        if (File.Exists(SaveFile + ".bak"))
+        {
+            File.SetLastWriteTimeUtc(SaveFile + ".bak", DateTime.UtcNow.AddMinutes(-10));
+        }
+
         var read = await new LocalSaveWorker(SaveFile, new Log(memory), packer.IsReadable).Read(null);
 
         Assert.Equal(expected, read is null ? null : (string?)packer.Unpack(read)!["from"]);

@@ -63,6 +63,41 @@ public sealed class StoredValueTests
         Assert.Equal("True", test.World.Preferences.GetString("local:vibrations"));
     }
 
+    [Flags]
+    public enum Channels
+    {
+        Left = 1,
+        Right = 4,
+    }
+
+    [Theory]
+    [InlineData("Medium")]
+    [InlineData("7")]
+    [InlineData("-1")]
+    public void A_stored_enum_value_that_names_no_member_falls_back_to_the_default(string stored)
+    {
+        using var test = new TestWorld();
+        test.World.Preferences.SetString("local:quality", stored);
+
+        var quality = new PlayerPrefsStoredValue<Quality>("quality", Quality.High);
+
+        Assert.Equal(Quality.High, quality.Value);
+        Assert.Equal(["Failed to convert type Quality to string"], test.Messages(LogLevel.Error));
+        Assert.Equal("High", test.World.Preferences.GetString("local:quality"));
+    }
+
+    [Theory]
+    [InlineData("5", Channels.Left | Channels.Right)]
+    [InlineData("Left, Right", Channels.Left | Channels.Right)]
+    [InlineData("2", Channels.Left)]
+    public void A_stored_set_of_flags_is_read_when_every_flag_is_a_member(string stored, Channels expected)
+    {
+        using var test = new TestWorld();
+        test.World.Preferences.SetString("local:channels", stored);
+
+        Assert.Equal(expected, new PlayerPrefsStoredValue<Channels>("channels", Channels.Left).Value);
+    }
+
     [Fact]
     public void A_type_without_a_text_form_is_refused()
     {

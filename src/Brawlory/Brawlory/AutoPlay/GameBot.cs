@@ -7,7 +7,7 @@ namespace Quorvel.Brawlory.AutoPlay;
 public static class GameBot
 {
     /// <summary>The behaviours of a bot that plays the game; a screen's behaviour comes before the ones it should win over.</summary>
-    public static IEnumerable<IAutoPlayBehaviour> Behaviours() => [new FightBehaviour()];
+    public static IEnumerable<IAutoPlayBehaviour> Behaviours() => [new FakeAdBehaviour(), new WindowButtonsBehaviour(), new FightBehaviour()];
 
     /// <summary>
     /// Starts the bot in <paramref name="world"/>. Its decisions come from its own random source

@@ -87,6 +87,24 @@ public class BaseCharacter : Component
         OnDeath.Raise();
     }
 
+    /// <summary>
+    /// Brings a dead character back at <paramref name="position"/>: health 1, solid, upright and
+    /// standing there, inactive until <see cref="Activate"/>. Its death listeners stay, so a second
+    /// death is announced like the first. Does nothing while it lives.
+    /// </summary>
+    public virtual void Revive(Vector3 position)
+    {
+        if (Health > 0f || CharacterMovement is null)
+        {
+            return;
+        }
+
+        active = false;
+        CharacterMovement.Restore(position);
+        CharacterHealth.Restore();
+        CharacterAnimator.Reset();
+    }
+
     /// <summary>The floor is under the character: its body goes to the floor's height.</summary>
     public virtual void Ground(Vector3 hitPoint) => CharacterMovement.SetVerticalPosition(hitPoint);
 

@@ -2,7 +2,7 @@ using Quorvel.Tools;
 
 namespace Quorvel.Brawlory.Characters;
 
-/// <summary>A character's health: 1 while it lives, 0 once it died; it never comes back.</summary>
+/// <summary>A character's health: 1 while it lives, 0 once it died; only a revive brings it back.</summary>
 public class BaseCharacterHealth
 {
     /// <summary>Raised with the new health when it changes.</summary>
@@ -20,5 +20,17 @@ public class BaseCharacterHealth
 
         Health = val;
         OnHealthChanged.Raise(val);
+    }
+
+    /// <summary>Back to full health after a death (a revive); raises <see cref="OnHealthChanged"/>. Does nothing while alive.</summary>
+    public void Restore()
+    {
+        if (Health > 0f)
+        {
+            return;
+        }
+
+        Health = 1f;
+        OnHealthChanged.Raise(Health);
     }
 }

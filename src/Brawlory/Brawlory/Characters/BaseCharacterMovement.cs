@@ -162,6 +162,23 @@ public class BaseCharacterMovement
         }
     }
 
+    /// <summary>
+    /// After a death: solid again, upright, still and kinematic at <paramref name="position"/>,
+    /// unable to walk until <see cref="AllowMovement"/>.
+    /// </summary>
+    public void Restore(Vector3 position)
+    {
+        if (rigidbody.GetComponent<Collider>() is { } collider)
+        {
+            collider.IsTrigger = false;
+        }
+
+        ResetMovement();
+        rigidbody.AngularVelocity = Vector3.Zero;
+        rigidbody.Rotation = Quaternion.Identity;
+        rigidbody.Position = position;
+    }
+
     /// <summary>Kinematic and still.</summary>
     public void LockRigidbody()
     {

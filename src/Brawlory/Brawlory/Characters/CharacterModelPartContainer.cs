@@ -2,13 +2,13 @@ using Quorvel.Engine.Objects;
 
 namespace Quorvel.Brawlory.Characters;
 
-/// <summary>One slot of a character model: the alternative part objects of which one is shown.</summary>
+/// <summary>One slot of a character model: its id, its parent object and the alternative parts of which one is shown.</summary>
 public sealed class CharacterModelPartContainer
 {
     public string id = string.Empty;
 
-    /// <summary>The slot's parent object.</summary>
     public GameObject? container;
 
-    public GameObject[] parts = [];
+    /// <summary>The alternatives, in slot order; a look names one of them by its object's name.</summary>
+    public GameObject?[] parts = [];
 }

@@ -34,7 +34,7 @@ public sealed class FighterSounds : Component
 
     protected override void Awake()
     {
-        fighter = GetComponent<Fighter>();
+        fighter = LiveFighter();
         if (fighter is null)
         {
             return;
@@ -59,6 +59,20 @@ public sealed class FighterSounds : Component
         fighter.ThrowStarted.Remove(throwStarted);
         fighter.ReceivedDamage.Remove(received);
         fighter.OnDeath.Remove(died);
+    }
+
+    /// <summary>The fighter on this object that is not going away (a placed fighter made the player's is replaced on the same object).</summary>
+    private Fighter? LiveFighter()
+    {
+        foreach (var component in GameObject.Components)
+        {
+            if (component is Fighter { IsDestroyed: false } live)
+            {
+                return live;
+            }
+        }
+
+        return null;
     }
 
     private void OnBlowLanded(Fighter victim)

@@ -8,7 +8,8 @@ namespace Quorvel.Brawlory.Characters;
 
 /// <summary>
 /// Turns the player's fighter's notifications into the action button's signals: an action's
-/// start locks the button, its end (or the get-up after a blow) unlocks it, and each point moves
+/// start locks the button, its end (or the get-up after a blow, or a lifted fighter coming to hang
+/// ready to be thrown) unlocks it, and each point moves
 /// the super attack gauge, which empties after every full one.
 /// </summary>
 public sealed class PlayerActionsResolver : IPlayerActionsResolver
@@ -17,7 +18,9 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
     private readonly Action onLocked;
     private readonly Action onReceived;
     private readonly Action onSpecialLocked;
+    private readonly Action<Fighter> onThrowReady;
     private int specialAttacksCounter;
+    private bool pressWhileLifting;
     private PlayerFighter? subscribed;
 
     public PlayerActionsResolver()
@@ -26,6 +29,18 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         onLocked = () => SignalBus.Fire(new PlayerActionLocked { SpecialActionUsed = false });
         onReceived = () => SignalBus.Fire(new PlayerActionReceived());
         onSpecialLocked = () => SignalBus.Fire(new PlayerActionLocked { SpecialActionUsed = true });
+
+        // A press during the lift does nothing and leaves the button locked; the lifted fighter
+        // coming to hang ready is its answer, or with no one left to strike the player the button
+        // would stay locked for good and the held one could never be thrown.
+        onThrowReady = _ =>
+        {
+            if (pressWhileLifting)
+            {
+                pressWhileLifting = false;
+                SignalBus.Fire(new PlayerActionReceived());
+            }
+        };
     }
 
     [Inject]
@@ -44,6 +59,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
     {
         if (LevelViewProvider.Level?.PlayerFighter is PlayerFighter { IsDestroyed: false } player)
         {
+            pressWhileLifting = player.GrabbedFighter is { ReadyToBeThrowedBy: false } && player.CharacterAnimator.GetCurrentSpecialAnimation() != SpecialAnimation.None;
             player.DoAction();
         }
     }
@@ -53,6 +69,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         // A level that starts before the last one was let go must not leave the old fighter wired.
         UnsubscribeFromPlayerFighter();
         specialAttacksCounter = 0;
+        pressWhileLifting = false;
         if (LevelViewProvider.Level?.PlayerFighter is not PlayerFighter player)
         {
             return;
@@ -67,6 +84,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         player.SpecialAttackStarted.Add(onSpecialLocked);
         player.SpecialAttackEnded.Add(onReceived);
         player.ThrowEnded.Add(onReceived);
+        player.GrabStarted.Add(onThrowReady);
     }
 
     public void UnsubscribeFromPlayerFighter()
@@ -84,6 +102,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         player.SpecialAttackStarted.Remove(onSpecialLocked);
         player.SpecialAttackEnded.Remove(onReceived);
         player.ThrowEnded.Remove(onReceived);
+        player.GrabStarted.Remove(onThrowReady);
         subscribed = null;
     }
 

@@ -23,6 +23,9 @@ public class PlayerFighter : Fighter
     /// <summary>Raised when the fighter is back on its feet and may act again.</summary>
     public readonly Notification PlayerActionReceived = new();
 
+    /// <summary>Raised when the fighter is activated (the fight begins).</summary>
+    public readonly Notification Activated = new();
+
     /// <summary>Raised when the action punches (even while down, where nothing is swung).</summary>
     public readonly Notification SimpleAttackStarted = new();
 
@@ -126,6 +129,12 @@ public class PlayerFighter : Fighter
         }
     }
 
+    public override void Activate()
+    {
+        base.Activate();
+        Activated.Raise();
+    }
+
     /// <summary>The victory dance.</summary>
     public void StartDancing() => CharacterAnimator.CurrentAnimation = CharacterAnimation.Dancing;
 
@@ -206,6 +215,22 @@ public class PlayerFighter : Fighter
     {
         specialAttackAfterGetUp = false;
         base.Deactivate();
+    }
+
+    /// <summary>Back after a death with the action given back and a fresh invulnerability, so it is not knocked off again at once.</summary>
+    public override void Revive(Vector3 position)
+    {
+        if (Health > 0f)
+        {
+            return;
+        }
+
+        Cancel(ref delayedActionsActivation);
+        Cancel(ref delayedVulnerableActivation);
+        specialAttackAfterGetUp = false;
+        base.Revive(position);
+        SetInvulnerable();
+        PlayerActionReceived.Raise();
     }
 
     /// <summary>Grabs a knocked-down neighbour it stands or walks next to.</summary>

@@ -7,7 +7,7 @@ namespace Quorvel.Brawlory.Level;
 /// <summary>
 /// The rule that ends a fight, checked on every fighter's death: the player last standing wins
 /// (<see cref="LevelCompleting"/>), the player's death fails the level at once
-/// (<see cref="LevelFailing"/>), any other death changes nothing.
+/// (<see cref="LevelFailing"/>) unless the revive offer takes it over, any other death changes nothing.
 /// </summary>
 public sealed class LevelCompletionChecker
 {
@@ -16,6 +16,10 @@ public sealed class LevelCompletionChecker
 
     [Inject]
     public ILevelViewProvider LevelViewProvider { get; set; } = null!;
+
+    /// <summary>The revive offer, which may take a defeat over; without it a defeat fails the level at once.</summary>
+    [Inject(Optional = true)]
+    public PlayerRevival? Revival { get; set; }
 
     /// <summary>A death listener: attach it to every fighter's death when the level's fighters are made.</summary>
     public void CheckLevelEnding()
@@ -41,7 +45,7 @@ public sealed class LevelCompletionChecker
         {
             SignalBus.Fire(new LevelCompleting());
         }
-        else if (!playerAlive)
+        else if (!playerAlive && Revival?.TryOffer(player) != true)
         {
             SignalBus.Fire(new LevelFailing());
         }

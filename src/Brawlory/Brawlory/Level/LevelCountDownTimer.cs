@@ -37,7 +37,9 @@ public sealed class LevelCountDownTimer
     {
         StopTimer();
         left = time;
+        // Linear: each second of the countdown lasts a second (an eased value would rush the 3 and drag the 1).
         countdown = Tweens.To(World, () => left, SetLeft, 0f, time)
+            .SetEase(Ease.Linear)
             .OnComplete(() => SignalBus.Fire(new LevelCountdownTimerFinished()));
     }
 

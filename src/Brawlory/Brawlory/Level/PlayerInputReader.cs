@@ -7,16 +7,16 @@ namespace Quorvel.Brawlory.Level;
 
 /// <summary>
 /// Wires the joystick to the player's fighter: a drag's start lets it walk, each drag step points
-/// it, the drag's end stops it. The fighter ignores these while it is down; so that a stick still
-/// held then is not lost, the fighter takes the joystick's current state when it gets up again,
-/// and when the reading begins during a drag.
+/// it, the drag's end stops it. The fighter ignores these while it is down (or not yet activated);
+/// so that a stick still held then is not lost, the fighter takes the joystick's current state when
+/// it gets up again or is activated, and when the reading begins during a drag.
 /// </summary>
 public sealed class PlayerInputReader : IPlayerInputReader
 {
     private readonly Action onStart;
     private readonly Action onEnd;
     private readonly Action<Vector2> onDrag;
-    private readonly Action onActionReceived;
+    private readonly Action onFollow;
     private PlayerFighter? playerFighter;
 
     public PlayerInputReader()
@@ -24,7 +24,7 @@ public sealed class PlayerInputReader : IPlayerInputReader
         onStart = () => playerFighter?.AllowPlayerControl();
         onEnd = () => playerFighter?.DisallowPlayerControl();
         onDrag = direction => playerFighter?.OnDrag(direction);
-        onActionReceived = FollowJoystick;
+        onFollow = FollowJoystick;
     }
 
     [Inject]
@@ -44,7 +44,8 @@ public sealed class PlayerInputReader : IPlayerInputReader
         Joystick.OnStart += onStart;
         Joystick.OnDrag += onDrag;
         Joystick.OnEnd += onEnd;
-        player.PlayerActionReceived.Add(onActionReceived);
+        player.PlayerActionReceived.Add(onFollow);
+        player.Activated.Add(onFollow);
         FollowJoystick();
     }
 
@@ -55,7 +56,8 @@ public sealed class PlayerInputReader : IPlayerInputReader
         Joystick.OnStart -= onStart;
         Joystick.OnDrag -= onDrag;
         Joystick.OnEnd -= onEnd;
-        player?.PlayerActionReceived.Remove(onActionReceived);
+        player?.PlayerActionReceived.Remove(onFollow);
+        player?.Activated.Remove(onFollow);
         playerFighter = null;
     }
 

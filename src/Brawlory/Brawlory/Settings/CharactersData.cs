@@ -31,8 +31,9 @@ public sealed class CharactersData : SettingsAsset
     [JsonIgnore]
     public RuntimeAnimatorController? characterModelAnimator = FighterAnimations.Controller;
 
-    /// <summary>Animation sets keyed by a model part.</summary>
-    public AnimationsCharacterModelData[] animationsCharacterModelDatas = [];
+    /// <summary>Animation sets keyed by a model part; made in code with the parts they go with, never read from the settings file.</summary>
+    [JsonIgnore]
+    public AnimationsCharacterModelData[] animationsCharacterModelDatas = CharacterModelAnimations.Overrides;
 
     /// <summary>The player's victory effect.</summary>
     public string playerWinParticle = CharacterEffectTemplates.PlayerWinPath;

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Injection;
+using Quorvel.Engine.Logging;
 using Quorvel.Engine.Signals;
 
 namespace Orvexis.Flow;
@@ -6,6 +7,7 @@ namespace Orvexis.Flow;
 /// <summary>
 /// Runs actions once the game has started (<see cref="GameSceneLoaded"/>): queued ones when the
 /// signal arrives, in queue order, later ones at once. Becomes started once and stays started.
+/// A queued action that throws is logged and the ones after it still run.
 /// </summary>
 public sealed class GameStartedAwaiter : IInitializable
 {
@@ -13,6 +15,8 @@ public sealed class GameStartedAwaiter : IInitializable
     private bool gameStarted;
 
     [Inject] private readonly SignalBus signalBus = null!;
+
+    [Inject] private readonly ILog log = null!;
 
     public bool GameStarted => gameStarted;
 
@@ -40,7 +44,15 @@ public sealed class GameStartedAwaiter : IInitializable
         gameStarted = true;
         foreach (var action in actions.ToArray())
         {
-            action();
+            // One view's broken start must not keep the views queued after it from starting.
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                log.Exception(e);
+            }
         }
 
         actions.Clear();

@@ -53,6 +53,21 @@ public sealed class UiBuilder : IWindowsChecker
         }
     }
 
+    /// <summary>The last opened window, not yet closing, that <paramref name="match"/> accepts, or null. Makes no copy of the list.</summary>
+    public Window? FindTopmost(Func<Window, bool> match)
+    {
+        ForgetDestroyed();
+        for (var i = currentWindows.Count - 1; i >= 0; i--)
+        {
+            if (match(currentWindows[i]))
+            {
+                return currentWindows[i];
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>
     /// Creates, shows (with <paramref name="options"/> when given) and lists a window of type
     /// <typeparamref name="T"/>. Throws when there is no active root of that type

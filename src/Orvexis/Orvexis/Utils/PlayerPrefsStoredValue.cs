@@ -11,8 +11,9 @@ namespace Orvexis.Utils;
 /// One stored preference under "local:" + key. Read once when made: a missing entry takes the
 /// default (which is stored); every change is stored at once and reported to the change callback.
 /// Values are kept as their invariant text ("True"/"False" for booleans, member names for
-/// enumerations). A stored text that no longer parses (the file was edited by hand) is logged
-/// and replaced by the default, so a broken entry never stops the start.
+/// enumerations). A stored text that no longer parses (the file was edited by hand, or an
+/// enumeration lost the member it names) is logged and replaced by the default, so a broken entry
+/// never stops the start.
 /// </summary>
 public sealed class PlayerPrefsStoredValue<T>
 {
@@ -78,8 +79,40 @@ public sealed class PlayerPrefsStoredValue<T>
 
     private static string ToText(T value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
 
-    private static T Parse(string text) =>
-        typeof(T).IsEnum ? (T)Enum.Parse(typeof(T), text) : (T)Converter.ConvertFromInvariantString(text)!;
+    private static T Parse(string text)
+    {
+        if (!typeof(T).IsEnum)
+        {
+            return (T)Converter.ConvertFromInvariantString(text)!;
+        }
+
+        // Enum.Parse takes any number ("7"), so a value that names no member is caught here.
+        var parsed = Enum.Parse(typeof(T), text);
+        return IsMember(parsed) ? (T)parsed : throw new FormatException($"'{text}' is no value of {typeof(T).Name}");
+    }
+
+    /// <summary>A member, or for a set of flags a combination of members.</summary>
+    private static bool IsMember(object value)
+    {
+        if (Enum.IsDefined(typeof(T), value))
+        {
+            return true;
+        }
+
+        if (!typeof(T).IsDefined(typeof(FlagsAttribute), inherit: false))
+        {
+            return false;
+        }
+
+        var bits = Convert.ToUInt64(value, CultureInfo.InvariantCulture);
+        var known = 0UL;
+        foreach (var member in Enum.GetValues(typeof(T)))
+        {
+            known |= Convert.ToUInt64(member, CultureInfo.InvariantCulture);
+        }
+
+        return (bits & ~known) == 0;
+    }
 
     private T Load(ILog log, T defaultValue)
     {

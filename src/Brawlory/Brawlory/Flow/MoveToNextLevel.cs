@@ -1,0 +1,6 @@
+namespace Quorvel.Brawlory.Flow;
+
+/// <summary>Signal: the player asks for the next level.</summary>
+public sealed class MoveToNextLevel
+{
+}

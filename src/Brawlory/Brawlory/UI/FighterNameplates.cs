@@ -1,0 +1,173 @@
+using System.Numerics;
+using Quorvel.Brawlory.Cameras;
+using Quorvel.Brawlory.Characters;
+using Quorvel.Brawlory.Level;
+using Quorvel.Engine.Injection;
+using Quorvel.Engine.Mathematics;
+using Quorvel.Engine.Objects;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Resources;
+using Quorvel.Engine.UI;
+
+namespace Quorvel.Brawlory.UI;
+
+/// <summary>
+/// Keeps a nameplate over the head of every standing fighter of the level, with the name the
+/// leaderboard shows (<see cref="FighterNames"/>); the player's plate is orange, like its row.
+/// Plates of fighters out of the picture, fallen or gone are hidden. A plate is made once per
+/// fighter, so steady frames only move them.
+/// </summary>
+public sealed class FighterNameplates : Component
+{
+    /// <summary>How far over a fighter's feet the plate floats, in world units.</summary>
+    public float height = 2.75f;
+
+    /// <summary>The plate object; a root with a <see cref="FighterNameplate"/>.</summary>
+    public Template? plateTemplate;
+
+    /// <summary>Where plates are made: a rectangle over the whole screen, its pivot in the middle.</summary>
+    public RectTransform? platesContainer;
+
+    public Color playerColor = new(1f, 0.6f, 0.12f);
+
+    public Color opponentColor = new(0.1f, 0.1f, 0.16f, 0.72f);
+
+    [Inject]
+    private readonly ILevelViewProvider levelViewProvider = null!;
+
+    [Inject]
+    private readonly FighterNames fighterNames = null!;
+
+    [Inject(Optional = true)]
+    private readonly DiContainer? container = null;
+
+    private readonly Dictionary<Fighter, FighterNameplate> plates = [];
+    private readonly List<Fighter> stale = [];
+    private GameCamerasController? cameras;
+
+    /// <summary>The plates made so far, by fighter.</summary>
+    public IReadOnlyDictionary<Fighter, FighterNameplate> Plates => plates;
+
+    protected override void LateUpdate()
+    {
+        var fighters = levelViewProvider.LevelFighters;
+        var camera = Camera();
+        if (fighters is null || camera is null || platesContainer is null || plateTemplate is null)
+        {
+            HideAll();
+            return;
+        }
+
+        DropGone();
+        var screen = World.Screen;
+        var scale = platesContainer.Canvas?.ScaleFactor ?? 1f;
+        // An index loop: an interface's enumerator would be allocated every frame.
+        for (var i = 0; i < fighters.Count; i++)
+        {
+            var fighter = fighters[i];
+            if (fighter.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!plates.TryGetValue(fighter, out var plate))
+            {
+                plate = Make(fighter);
+            }
+
+            var p = camera.WorldToScreenPoint(fighter.Transform.Position + new Vector3(0f, height, 0f));
+            var shown = fighter.Health > 0f && p.Z > 0f && p.X >= 0f && p.X <= screen.Width && p.Y >= 0f && p.Y <= screen.Height;
+            if (plate.GameObject.ActiveSelf != shown)
+            {
+                plate.GameObject.SetActive(shown);
+            }
+
+            if (shown)
+            {
+                // Held inside the screen, so a fighter by the edge keeps its whole name in view.
+                var rect = plate.GameObject.GetOrAddComponent<RectTransform>();
+                var half = (plate.panel?.RectTransform.SizeDelta.X ?? rect.SizeDelta.X) / 2f;
+                var limitX = MathF.Max(0f, (screen.Width / 2f / scale) - half - 8f);
+                var top = (screen.Height / 2f / scale) - rect.SizeDelta.Y - 8f;
+                var at = new Vector2(p.X - (screen.Width / 2f), p.Y - (screen.Height / 2f)) / scale;
+                rect.AnchoredPosition = new Vector2(Math.Clamp(at.X, -limitX, limitX), MathF.Min(at.Y, top));
+            }
+        }
+    }
+
+    protected override void OnDisable() => HideAll();
+
+    private FighterNameplate Make(Fighter fighter)
+    {
+        var root = World.Resources.Instantiate(plateTemplate!, platesContainer!.Transform);
+        var plate = root.GetComponent<FighterNameplate>() ?? root.AddComponent<FighterNameplate>();
+        var name = fighterNames.NameOf(fighter);
+        var player = fighterNames.IsPlayer(fighter);
+        if (plate.label is { } label)
+        {
+            label.RichText = false;
+            label.Content = name;
+            label.Color = Color.White;
+        }
+
+        if (plate.panel is { } panel)
+        {
+            panel.Color = player ? playerColor : opponentColor;
+            var rect = panel.RectTransform;
+            var font = plate.label?.FontSize ?? 30f;
+            rect.SizeDelta = rect.SizeDelta with { X = 28f + (name.Length * font * 0.62f) };
+        }
+
+        // The player's plate is drawn over the others.
+        if (player)
+        {
+            root.Transform.SetAsLastSibling();
+        }
+
+        plates[fighter] = plate;
+        return plate;
+    }
+
+    private void DropGone()
+    {
+        foreach (var (fighter, plate) in plates)
+        {
+            if (fighter.IsDestroyed)
+            {
+                stale.Add(fighter);
+                if (!plate.IsDestroyed)
+                {
+                    plate.GameObject.Destroy();
+                }
+            }
+        }
+
+        foreach (var fighter in stale)
+        {
+            plates.Remove(fighter);
+        }
+
+        stale.Clear();
+    }
+
+    private void HideAll()
+    {
+        foreach (var plate in plates.Values)
+        {
+            if (!plate.IsDestroyed && plate.GameObject.ActiveSelf)
+            {
+                plate.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    private Camera? Camera()
+    {
+        if (cameras is null || cameras.IsDestroyed)
+        {
+            cameras = container?.TryResolve<GameCamerasController>();
+        }
+
+        return cameras?.mainCamera ?? World.Rendering.MainCamera;
+    }
+}

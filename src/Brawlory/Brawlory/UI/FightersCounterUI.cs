@@ -1,0 +1,67 @@
+using System.Globalization;
+using Quorvel.Brawlory.Flow;
+using Quorvel.Brawlory.Level;
+using Quorvel.Engine.Injection;
+using Quorvel.Engine.Objects;
+using Quorvel.Engine.Signals;
+using Quorvel.Engine.UI;
+using Quorvel.LevelBased;
+
+namespace Quorvel.Brawlory.UI;
+
+/// <summary>The fighters still standing out of all the level's fighters ("3/6"), brought up to date on every <see cref="FighterDestroyed"/>.</summary>
+public sealed class FightersCounterUI : Component
+{
+    public Text? counter;
+
+    [Inject]
+    private readonly SignalBus signalBus = null!;
+
+    [Inject(Optional = true)]
+    private readonly ILevelProvider? levelProvider = null;
+
+    [Inject]
+    private readonly ILevelViewProvider levelViewProvider = null!;
+
+    private bool listening;
+
+    /// <summary>The level the counter belongs to (unused by the count itself).</summary>
+    public ILevelProvider? LevelProvider => levelProvider;
+
+    /// <summary>Counts again and shows the count.</summary>
+    public void UpdateCounter()
+    {
+        if (counter is null)
+        {
+            return;
+        }
+
+        var fighters = levelViewProvider.LevelFighters;
+        var all = fighters?.Count ?? 0;
+        var alive = 0;
+        if (fighters is not null)
+        {
+            foreach (var fighter in fighters)
+            {
+                alive += !fighter.IsDestroyed && fighter.Health > 0f ? 1 : 0;
+            }
+        }
+
+        counter.Content = alive.ToString("0", CultureInfo.InvariantCulture) + "/" + all.ToString("0", CultureInfo.InvariantCulture);
+    }
+
+    protected override void Start()
+    {
+        signalBus.Subscribe<FighterDestroyed>(UpdateCounter);
+        listening = true;
+        UpdateCounter();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listening)
+        {
+            signalBus.Unsubscribe<FighterDestroyed>(UpdateCounter);
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Quorvel.Brawlory.Cameras;
+using Quorvel.Brawlory.Tests.Fighters;
+using Quorvel.Engine.Cameras;
+using Quorvel.Engine.Objects;
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Brawlory.Tests.Presentation;
+
+[Collection(FightersCollection.Name)]
+public sealed class GameCamerasTests
+{
+    [Fact]
+    public void Switching_rigs_blends_and_the_wait_ends_with_the_blend_or_two_frames_after_the_call()
+    {
+        using var arena = new Arena();
+        var cameras = Build(arena);
+        var target = new GameObject(arena.World, "Target");
+        arena.Frames(3);
+        Assert.Equal(CameraType.None, cameras.CurrentCameraType);
+
+        // Nothing is blending: two frames after the call.
+        var calledAt = -1L;
+        var start = arena.World.Time.FrameCount;
+        cameras.ExecuteAfterBlend(() => calledAt = arena.World.Time.FrameCount);
+        arena.Frames(3);
+        Assert.Equal(start + 2, calledAt);
+
+        cameras.SwitchCameraTo(CameraType.Game);
+        cameras.CurrentCamera!.LookAt(target.Transform);
+        Assert.IsType<GameCamera>(cameras.CurrentCamera);
+        Assert.False(cameras.GetCamera(CameraType.Home).IsActive);
+        var blendEnded = false;
+        cameras.ExecuteAfterBlend(() => blendEnded = true);
+        arena.Frames(3);
+        Assert.True(cameras.Brain!.IsBlending);
+        Assert.False(blendEnded);
+
+        arena.Until(() => blendEnded, GameCameraRigs.Blend.Duration + 0.2, "the end of the blend");
+        Assert.False(cameras.Brain.IsBlending);
+        Assert.Same(cameras.GetCamera(CameraType.Game).Camera, cameras.Brain.ActiveRig);
+        var expected = target.Transform.Position + GameCameraRigs.GameOffset;
+        Assert.True(Vector3.Distance(expected, cameras.mainCamera!.Transform.Position) < 0.05f);
+    }
+
+    [Fact]
+    public void A_shake_swells_and_fades_on_the_live_rigs_and_a_second_one_waits_until_the_first_is_over()
+    {
+        using var arena = new Arena();
+        var cameras = Build(arena);
+        cameras.SwitchCameraTo(CameraType.Game);
+        var game = cameras.GetCamera(CameraType.Game);
+        var noise = game.Camera.Noise!;
+        arena.Frames(2);
+
+        cameras.ShakeCamera(CameraShakeType.Light);
+        Assert.True(game.IsShaking);
+        Assert.False(cameras.GetCamera(CameraType.Home).IsShaking);
+        var light = cameras.shakes[0];
+        var peak = 0f;
+        for (var i = 0; i < 12; i++)
+        {
+            arena.Frames();
+            peak = MathF.Max(peak, noise.AmplitudeGain);
+        }
+
+        Assert.Equal(light.noise!.amplitudeGain, peak, 2);
+
+        // A heavier shake asked for meanwhile leaves the running one alone.
+        cameras.ShakeCamera(CameraShakeType.Heavy);
+        arena.Seconds(light.transitionTime * 0.5);
+        Assert.Equal(0f, noise.AmplitudeGain, 3);
+        Assert.True(game.IsShaking);
+
+        arena.Seconds(light.duration);
+        Assert.False(game.IsShaking);
+        cameras.ShakeCamera(CameraShakeType.Heavy);
+        Assert.True(game.IsShaking);
+    }
+
+    [Fact]
+    public void Switching_to_the_live_kind_keeps_the_shake_and_switching_away_silences_it()
+    {
+        using var arena = new Arena();
+        var cameras = Build(arena);
+        cameras.SwitchCameraTo(CameraType.Game);
+        var game = cameras.GetCamera(CameraType.Game);
+        cameras.ShakeCamera(CameraShakeType.Heavy);
+        arena.Seconds(0.1);
+
+        cameras.SwitchCameraTo(CameraType.Game);
+        arena.Seconds(0.1);
+        Assert.True(game.IsShaking);
+        Assert.True(game.Camera.Noise!.AmplitudeGain > 0f);
+
+        cameras.SwitchCameraTo(CameraType.End);
+        arena.Seconds(0.3);
+        Assert.False(game.IsShaking);
+        Assert.Equal(0f, game.Camera.Noise.AmplitudeGain);
+        Assert.Equal(0f, game.Camera.Noise.FrequencyGain);
+    }
+
+    [Fact]
+    public void Unknown_shakes_do_nothing_and_a_missing_rig_is_a_scene_error()
+    {
+        using var arena = new Arena();
+        var cameras = Build(arena);
+        cameras.shakes = [cameras.shakes[0]];
+        cameras.cameras.RemoveAll(c => c.CameraType == CameraType.End);
+        cameras.SwitchCameraTo(CameraType.Game);
+
+        cameras.ShakeCamera(CameraShakeType.Heavy);
+
+        Assert.False(cameras.GetCamera(CameraType.Game).IsShaking);
+        var error = Assert.Throws<InvalidOperationException>(() => cameras.GetCamera(CameraType.End));
+        Assert.Contains("End", error.Message);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 600)]
+    public void The_game_rig_keeps_the_player_and_its_two_nearest_opponents_in_the_picture(int width, int height)
+    {
+        using var arena = new Arena();
+        arena.World.Screen.Resize(width, height);
+        var cameras = Build(arena);
+        var player = arena.Add("Player", new Vector3(1f, 0f, 0f), player: true);
+        var near = arena.Add("Near", new Vector3(7f, 0f, 3f));
+        var second = arena.Add("Second", new Vector3(-5f, 0f, -5f));
+        var far = arena.Add("Far", new Vector3(-7.5f, 0f, 7f));
+        cameras.SwitchCameraTo(CameraType.Game);
+        cameras.CurrentCamera!.LookAt(player.Transform);
+
+        arena.Seconds(GameCameraRigs.Blend.Duration + 1.0);
+
+        var lens = cameras.mainCamera!;
+        foreach (var fighter in new[] { player, near, second })
+        {
+            var screen = lens.WorldToScreenPoint(fighter.Transform.Position + new Vector3(0f, 1f, 0f));
+            Assert.InRange(screen.X, 0f, width);
+            Assert.InRange(screen.Y, 0f, height);
+        }
+
+        Assert.Equal(2, cameras.GetCamera(CameraType.Game).Camera.FramingPoints.Count);
+        Assert.DoesNotContain(far.Transform.Position + new Vector3(0f, 1f, 0f), cameras.GetCamera(CameraType.Game).Camera.FramingPoints);
+    }
+
+    private static GameCamerasController Build(Arena arena)
+    {
+        var camera = new GameObject(arena.World, "Main Camera").AddComponent<Camera>();
+        var controller = GameCameraRigs.Build(arena.World, camera);
+        controller.GetCamera(CameraType.Game).Camera.GetComponent<GameCameraFraming>()!.fighters = arena;
+        return controller;
+    }
+}
