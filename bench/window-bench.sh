@@ -15,6 +15,8 @@
 #                   machine; apart: one after the other, each with the machine to itself
 #   SEED=7        the game's seed
 #   CENSUS_FRAMES=300  frames the census run plays before it counts
+#   LEVEL=N       start the game at level N (a save made for it), e.g. LEVEL=19 --autoplay for the
+#                 first level with eight fighters
 set -euo pipefail
 
 cd "$(dirname "$0")/.."
@@ -48,6 +50,19 @@ xvfb_pid=$!
 for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(cat "$work/display")"
 
+if [ -n "${LEVEL:-}" ]; then
+  # A save at level N: play one level headless, then set the level number in its document.
+  "$game" --headless --autoplay --levels 1 --seed "$seed" --data-dir "$work/seed" >/dev/null 2>&1
+  "$game" save dump --data-dir "$work/seed" 2>/dev/null | sed "s/\"Level\": [0-9]*/\"Level\": $LEVEL/" >"$work/save.json"
+  "$game" save pack "$work/save.json" --data-dir "$work/level" >/dev/null
+fi
+
+fresh_data() {
+  rm -rf "$work/data"
+  if [ -n "${LEVEL:-}" ]; then cp -r "$work/level" "$work/data"; else mkdir -p "$work/data"; fi
+}
+
+fresh_data
 "$game" "${game_options[@]}" --frames "$census_frames" --seed "$seed" --data-dir "$work/data" --fps 0 --census "$work/census.txt" 2>/dev/null
 echo "scene: ${game_options[*]} ($(head -1 "$work/census.txt" | sed 's/^# //'))"
 echo "load: $(uptime | sed 's/.*load average: //')"
@@ -60,6 +75,7 @@ fps_of() { sed -n 's/.* fps=\([0-9.]*\).*/\1/p' "$1" | tail -1; }
 game_rates=()
 bare_rates=()
 for round in $(seq "$rounds"); do
+  fresh_data
   if [ "$mode" = together ]; then
     "$game" "${game_options[@]}" --frames 100000000 --seed "$seed" --data-dir "$work/data" --fps 0 --frame-stats >"$work/game.out" 2>/dev/null &
     game_pid=$!

@@ -51,7 +51,8 @@ public sealed class ViewFrustumTests
         Assert.True(Level(1f, 5f) > Level(1f, 50f));
         Assert.True(Level(1f, 10f) > Level(0.05f, 10f));
         Assert.Equal(0, Level(0.05f, 30f));
-        Assert.Equal(MeshDetail.Levels.Length - 1, Level(4f, 1f));
+        Assert.Equal(MeshDetail.MaxSquaredLevel, Level(4f, 1f));
+        Assert.Equal(MeshDetail.Levels.Length - 1, frustum.LevelOf(PrimitiveShape.Disc, Matrix4x4.CreateScale(4f) * Matrix4x4.CreateTranslation(0f, 0f, 1f)));
 
         // A long thin capsule is cut by its round width, not by its length.
         var pole = Matrix4x4.CreateScale(0.1f, 20f, 0.1f) * Matrix4x4.CreateTranslation(0f, 0f, 10f);

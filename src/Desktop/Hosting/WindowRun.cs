@@ -44,6 +44,9 @@ internal static class WindowRun
             return ExitCodes.Failure;
         }
 
+        // Opening the window keeps the main thread waiting on the display: meanwhile a worker
+        // reads the settings files the start is about to read.
+        _ = StartupWarmup.Start(Path.Combine(AppContext.BaseDirectory, "Resources", "Settings"), StartupWarmup.GameAssemblies());
         var settings = new WindowSettings
         {
             Title = Title,
@@ -73,6 +76,7 @@ internal static class WindowRun
         var meter = window.FrameStats ? new FrameCostMeter(Math.Min(StatsWarmupFrames, (frames ?? int.MaxValue) / 2), Stopwatch.Frequency) : null;
         var ran = 0;
         var levels = context.Options.Get<LevelRunOptions>().Levels is { } limit ? new LevelRunWatch(limit) : null;
+        var firstWindow = new FirstWindowWatch();
         host.Clock = new RealClock();
         while (!backend.CloseRequested && !host.IsQuitRequested && (frames is null || ran < frames))
         {
@@ -102,6 +106,7 @@ internal static class WindowRun
             }
 
             levels?.AfterFrame(host.World);
+            firstWindow.AfterFrame(host.World, ran + 1);
             ran++;
         }
 

@@ -121,7 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Whether the merged static parts no longer match the scene, or one came close enough to need a finer cut.</summary>
     private bool StaticsChanged(RenderRegistry rendering, in ViewFrustum frustum)
     {
-        if (rendering.Version != staticsVersion)
+        if (rendering.StaticVersion != staticsVersion)
         {
             return true;
         }
@@ -137,9 +137,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 return true;
             }
 
-            // Merged one level finer than needed; merged again when that is not enough, or far too much.
+            // Merged again only when a part is two levels coarser or finer than it needs now: a
+            // camera that moves about the arena does not merge them again and again, and a part
+            // one level too coarse strays by at most about a pixel.
             var wanted = frustum.LevelOf(part.Shape, renderer.Transform.LocalToWorldMatrix);
-            if (wanted > part.Level || wanted + 2 < part.Level)
+            if (wanted > part.Level + 1 || wanted + 2 < part.Level)
             {
                 return true;
             }
@@ -151,7 +153,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void MergeStatics(RenderRegistry rendering, in ViewFrustum frustum)
     {
         StaticRebuilds++;
-        staticsVersion = rendering.Version;
+        staticsVersion = rendering.StaticVersion;
         statics.Clear();
         staticOpaque.Clear();
         staticTranslucent.Clear();
@@ -165,7 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var matrix = renderer.Transform.LocalToWorldMatrix;
-            var level = MeshDetail.IsRound(renderer.Shape) ? Math.Min(frustum.LevelOf(renderer.Shape, matrix) + 1, MeshDetail.Levels.Length - 1) : 0;
+            var level = MeshDetail.IsRound(renderer.Shape) ? frustum.LevelOf(renderer.Shape, matrix) : 0;
             statics.Add(new StaticPart(renderer, renderer.Transform.Version, renderer.Shape, renderer.Color, renderer.Unlit, level));
             var batch = IsTranslucent(renderer) ? staticTranslucent : staticOpaque;
             batch.Add(meshes.Get(renderer.Shape, level), matrix, ColorConversion.ToRaylib(renderer.Color), renderer.Unlit);

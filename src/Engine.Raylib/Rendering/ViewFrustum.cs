@@ -76,7 +76,7 @@ internal readonly struct ViewFrustum
         var sz = Row(localToWorld.M31, localToWorld.M32, localToWorld.M33);
         var round = 0.5f * (shape == PrimitiveShape.Sphere ? MaxScale(localToWorld) : MathF.Max(sx, sz));
         var distance = Vector4.Transform(new Vector4(localToWorld.Translation, 1f), viewProjection).W - round;
-        return distance <= nearClip ? MeshDetail.Levels.Length - 1 : MeshDetail.LevelFor(round * pixelsPerUnit / distance);
+        return distance <= nearClip ? MeshDetail.MaxLevel(shape) : MeshDetail.LevelFor(shape, round * pixelsPerUnit / distance);
     }
 
     /// <summary>The radius of a sphere around the origin that holds the unit primitive.</summary>

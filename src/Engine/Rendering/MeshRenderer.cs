@@ -32,7 +32,7 @@ public sealed class MeshRenderer : Component
                 isStatic = value;
                 if (RegistryIndex >= 0)
                 {
-                    World.Rendering.RenderersChanged();
+                    World.Rendering.StaticsChanged();
                 }
             }
         }

@@ -18,8 +18,8 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
-    /// <summary>Changes whenever a renderer is added or removed or becomes static or not; lets the backend keep merged meshes.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Changes whenever a static renderer (<see cref="MeshRenderer.IsStatic"/>) is added or removed, or one becomes static or not; lets the backend keep merged meshes.</summary>
+    internal int StaticVersion { get; private set; }
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -72,7 +72,10 @@ public sealed class RenderRegistry
 
         renderer.RegistryIndex = renderers.Count;
         renderers.Add(renderer);
-        Version++;
+        if (renderer.IsStatic)
+        {
+            StaticVersion++;
+        }
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -88,10 +91,13 @@ public sealed class RenderRegistry
         last.RegistryIndex = index;
         renderers.RemoveAt(renderers.Count - 1);
         renderer.RegistryIndex = -1;
-        Version++;
+        if (renderer.IsStatic)
+        {
+            StaticVersion++;
+        }
     }
 
-    internal void RenderersChanged() => Version++;
+    internal void StaticsChanged() => StaticVersion++;
 
     internal void AddCamera(Camera camera)
     {
