@@ -17,6 +17,7 @@
 #   CENSUS_FRAMES=300  frames the census run plays before it counts
 #   LEVEL=N       start the game at level N (a save made for it), e.g. LEVEL=19 --autoplay for the
 #                 first level with eight fighters
+#   FIGHTERS=N    every level has N fighters (a copy of the game whose built-in level configs say so)
 set -euo pipefail
 
 cd "$(dirname "$0")/.."
@@ -42,6 +43,11 @@ dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 dotnet build bench/Brawlory.BareRaylib -c Release -v quiet -nologo >/dev/null
 game=src/Desktop/bin/Release/net10.0/Brawlory.Desktop
 bare=bench/Brawlory.BareRaylib/bin/Release/net10.0/Brawlory.BareRaylib
+if [ -n "${FIGHTERS:-}" ]; then
+  cp -r src/Desktop/bin/Release/net10.0 "$work/game"
+  sed -i "s/\"CharactersNumber\": *[0-9]*/\"CharactersNumber\": $FIGHTERS/" "$work"/game/Resources/Configs/level_*.json
+  game="$work/game/Brawlory.Desktop"
+fi
 
 # A screen wide enough for two 1280-pixel windows: raylib centres the game's (x 1280..2560), the
 # bare one goes to its right.

@@ -8,8 +8,8 @@ namespace Quorvel.Engine.Raylib.Rendering;
 /// r pi^2 / 2n^2; the level chosen is the coarsest whose stray stays within
 /// <see cref="ToleratedErrorPixels"/>. A 100-pixel head gets 32 slices, a 10-pixel hand 12,
 /// a particle or a pupil 6. A sphere or a capsule costs the square of its slices in triangles,
-/// so it stops at 48 slices (a curve of 300 pixels then strays by 0.6 of a pixel); a cylinder,
-/// a disc or a ring costs a few triangles a slice and goes to 64.
+/// so it stops at 32 slices (1024 triangles; a curve of 200 pixels then strays by a pixel); a
+/// cylinder, a disc or a ring costs a few triangles a slice and goes to 64.
 /// </summary>
 internal static class MeshDetail
 {
@@ -18,8 +18,8 @@ internal static class MeshDetail
 
     public const int MaxSlices = 64;
 
-    /// <summary>The finest level of a sphere or a capsule (48 slices).</summary>
-    public const int MaxSquaredLevel = 6;
+    /// <summary>The finest level of a sphere or a capsule (32 slices).</summary>
+    public const int MaxSquaredLevel = 5;
 
     /// <summary>How far, in pixels, a silhouette may stray from the true curve.</summary>
     public const float ToleratedErrorPixels = 0.5f;

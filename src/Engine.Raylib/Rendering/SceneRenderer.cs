@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshBatch movingOpaque = new();
     private readonly MeshBatch movingTranslucent = new();
     private readonly List<StaticPart> statics = [];
+    private readonly List<(float Depth, int Index)> byDepth = [];
     private readonly Material material;
     private readonly int lightDirectionLocation;
     private readonly int lightColorLocation;
@@ -85,8 +86,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        staticOpaque.Draw(material);
+        // The moving parts stand in front of the arena: drawn first, they hide its pixels from the depth test.
         movingOpaque.Draw(material);
+        staticOpaque.Draw(material);
         LastDrawCalls = staticOpaque.DrawCalls + movingOpaque.DrawCalls;
         LastTriangles = staticOpaque.TriangleCount + movingOpaque.TriangleCount;
 
@@ -157,15 +159,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         statics.Clear();
         staticOpaque.Clear();
         staticTranslucent.Clear();
+        // Opaque parts nearest the camera first, so the depth test spares the pixels they hide
+        // (the floor under its painted rings, the ground far below); see-through ones in their
+        // own order.
+        byDepth.Clear();
         var renderers = rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsStatic || !renderer.IsActiveAndEnabled)
+            if (renderer.IsStatic && renderer.IsActiveAndEnabled)
             {
-                continue;
+                byDepth.Add((IsTranslucent(renderer) ? float.MaxValue : frustum.Depth(renderer.Transform.LocalToWorldMatrix.Translation), i));
             }
+        }
 
+        byDepth.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Index.CompareTo(b.Index));
+        foreach (var (_, index) in byDepth)
+        {
+            var renderer = renderers[index];
             var matrix = renderer.Transform.LocalToWorldMatrix;
             var level = MeshDetail.IsRound(renderer.Shape) ? frustum.LevelOf(renderer.Shape, matrix) : 0;
             statics.Add(new StaticPart(renderer, renderer.Transform.Version, renderer.Shape, renderer.Color, renderer.Unlit, level));

@@ -79,6 +79,9 @@ internal readonly struct ViewFrustum
         return distance <= nearClip ? MeshDetail.MaxLevel(shape) : MeshDetail.LevelFor(shape, round * pixelsPerUnit / distance);
     }
 
+    /// <summary>How far in front of the camera <paramref name="point"/> is, along its view.</summary>
+    public float Depth(Vector3 point) => Vector4.Transform(new Vector4(point, 1f), viewProjection).W;
+
     /// <summary>The radius of a sphere around the origin that holds the unit primitive.</summary>
     public static float BoundingRadius(PrimitiveShape shape) => shape switch
     {
