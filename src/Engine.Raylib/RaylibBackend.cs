@@ -73,6 +73,7 @@ public sealed class RaylibBackend : IDisposable
     /// </summary>
     public static RaylibBackend? Open(WindowSettings settings, ILog log)
     {
+        MesaThreading.Request();
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibApi.SetConfigFlags(settings.Multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         RaylibApi.InitWindow(settings.Width, settings.Height, settings.Title);
