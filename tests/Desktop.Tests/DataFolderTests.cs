@@ -22,22 +22,33 @@ public sealed class DataFolderTests : IDisposable
     public async Task A_second_run_and_save_pack_are_refused_while_a_game_runs_and_a_killed_game_leaves_no_lock()
     {
         using var first = StartGame();
-        await WaitForLine(first, "TryUnblockSavesCommand");
-
-        var second = await DesktopProcess.RunAsync(["--headless", "--frames", "5", "--seed", "4242", "--data-dir", folder.Path]);
-        File.WriteAllText(folder.File("in.json"), "{ \"header\": { \"serializationVersion\": 8 } }");
-        var pack = await DesktopProcess.RunAsync(["save", "pack", folder.File("in.json"), "--data-dir", folder.Path]);
-
-        foreach (var refused in new[] { second, pack })
+        try
         {
-            Assert.True(refused.ExitCode == ExitCodes.DataFolderInUse, refused.ToString());
-            Assert.Contains("is in use by another Brawlory", refused.Error, StringComparison.Ordinal);
+            await WaitForLine(first, "TryUnblockSavesCommand");
+
+            var second = await DesktopProcess.RunAsync(["--headless", "--frames", "5", "--seed", "4242", "--data-dir", folder.Path]);
+            File.WriteAllText(folder.File("in.json"), "{ \"header\": { \"serializationVersion\": 8 } }");
+            var pack = await DesktopProcess.RunAsync(["save", "pack", folder.File("in.json"), "--data-dir", folder.Path]);
+
+            foreach (var refused in new[] { second, pack })
+            {
+                Assert.True(refused.ExitCode == ExitCodes.DataFolderInUse, refused.ToString());
+                Assert.Contains("is in use by another Brawlory", refused.Error, StringComparison.Ordinal);
+            }
+
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            // Killed in any case: a failed check must not leave a game running its hundred million frames.
+            if (!first.HasExited)
+            {
+                first.Kill();
+            }
+
+            await first.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
         }
 
-        Assert.False(first.HasExited);
-
-        first.Kill();
-        await first.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
         Assert.DoesNotContain("seed 4242", File.ReadAllText(folder.File(DataFolder.LogFileName)), StringComparison.Ordinal);
 
         var next = await DesktopProcess.RunAsync(["--headless", "--frames", "5", "--data-dir", folder.Path]);
@@ -155,7 +166,8 @@ public sealed class DataFolderTests : IDisposable
 
     private static async Task WaitForLine(Process process, string text)
     {
-        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        // As long as the program's own hang guard: a start on a loaded machine can take a while.
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(3));
         while (await process.StandardError.ReadLineAsync(guard.Token) is { } line)
         {
             if (line.Contains(text, StringComparison.Ordinal))

@@ -10,7 +10,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     /// "Failed to open display" on standard output, X on standard error, or the program dies in
     /// native code (exit 139, a segmentation fault).
     /// </summary>
-    private static bool LostTheDisplay(ProcessResult result) =>
+    internal static bool LostTheDisplay(ProcessResult result) =>
         result.ExitCode is Hosting.ExitCodes.NoDisplay or 139
         || Said(result, "Failed to open display")
         || Said(result, "X connection to")
@@ -97,20 +97,46 @@ public sealed class WindowTests(ITestOutputHelper output)
             string[] arguments = ["--presentation", view, "--frames", "120", "--screenshot", screenshot, "--data-dir", folder.File("data")];
             var result = await RunOnVirtualDisplayAsync(arguments);
             Assert.True(result.ExitCode == 0, $"{view}: {result}");
-            var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(screenshot), ColorComponents.RedGreenBlue);
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            var colours = new HashSet<int>();
-            var orange = 0;
-            for (var i = 0; i + 2 < image.Data.Length; i += 3)
-            {
-                var (r, g, b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-                colours.Add((r << 16) | (g << 8) | b);
-                orange += r > 230 && g is > 125 and < 185 && b < 70 ? 1 : 0;
-            }
-
-            Assert.True(colours.Count > 64, $"{view}: the screenshot has only {colours.Count} colours: the scene was not drawn");
-            Assert.True(orange > 400, $"{view}: only {orange} pixels of the HUD's orange");
+            await AssertSceneWithHudAsync(screenshot, view);
         }
+    }
+
+    /// <summary>
+    /// The game itself in a window: the home window once it has settled, then (the bot playing) a
+    /// fight a few seconds after its window opened, each with its orange: the play button, the
+    /// player's ring and nameplate.
+    /// </summary>
+    [XvfbFact]
+    public async Task The_game_in_a_window_shows_its_home_window_and_then_a_fight_with_its_hud()
+    {
+        using var folder = new TempFolder();
+        foreach (var (moment, autoplay) in (ValueTuple<string, bool>[])[("HomeWindow", false), ("GameWindow:5", true)])
+        {
+            var screenshot = folder.File(moment.Split(':')[0] + ".png");
+            string[] arguments = ["--screenshot", screenshot, "--screenshot-window", moment, "--frames", "5000", "--seed", "4", "--data-dir", folder.File("data"), .. autoplay ? (string[])["--autoplay"] : []];
+            var result = await RunOnVirtualDisplayAsync(arguments);
+            Assert.True(result.ExitCode == 0, $"{moment}: {result}");
+            Assert.Contains("Screenshot written", result.Error, StringComparison.Ordinal);
+            await AssertSceneWithHudAsync(screenshot, moment);
+        }
+    }
+
+    /// <summary>A 1280 x 720 screenshot of a drawn scene (many colours) with the HUD's orange in it.</summary>
+    private static async Task AssertSceneWithHudAsync(string screenshot, string view)
+    {
+        var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(screenshot), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var colours = new HashSet<int>();
+        var orange = 0;
+        for (var i = 0; i + 2 < image.Data.Length; i += 3)
+        {
+            var (r, g, b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+            colours.Add((r << 16) | (g << 8) | b);
+            orange += r > 230 && g is > 125 and < 185 && b < 70 ? 1 : 0;
+        }
+
+        Assert.True(colours.Count > 64, $"{view}: the screenshot has only {colours.Count} colours: the scene was not drawn");
+        Assert.True(orange > 400, $"{view}: only {orange} pixels of the HUD's orange");
     }
 
     /// <summary>

@@ -8,14 +8,14 @@ using Orvexis.Analytics.Firebase;
 using Orvexis.Configs;
 using Orvexis.Core;
 using Orvexis.DebugPanel;
-using Orvexis.Economy;
 using Orvexis.Flow;
 using Orvexis.Saves;
 using Orvexis.Sounds;
 using Orvexis.Ui;
-using Quorvel.Brawlory.Analytics;
+using Orvexis.Wallet;
 using Quorvel.Brawlory.Flow;
 using Quorvel.Core.Advertising;
+using Quorvel.Game.Analytics;
 using Quorvel.Input;
 using Quorvel.LevelBased;
 

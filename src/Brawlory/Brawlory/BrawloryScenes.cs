@@ -7,6 +7,7 @@ using Quorvel.Brawlory.Cameras;
 using Quorvel.Brawlory.Flow;
 using Quorvel.Brawlory.UI;
 using Quorvel.Engine;
+using Quorvel.Game.Analytics;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
@@ -40,7 +41,10 @@ public static class BrawloryScenes
         new GameObject(world, nameof(InitialSplash)).AddComponent<InitialSplash>();
     }
 
-    /// <summary>The persistent scene: the root context and application root, and the splash view the start-up chain removes.</summary>
+    /// <summary>
+    /// The persistent scene: the root context and application root, the splash view the start-up
+    /// chain removes, and the frame-time counter, which measures every frame of the run.
+    /// </summary>
     public static void BuildLoader(World world, AppEnvironment environment, ModuleRegistry modules, Action<DiContainer>? overrides)
     {
         SplashScreen.Build(world, nameof(SimpleSplash)).AddComponent<SimpleSplash>();
@@ -53,6 +57,7 @@ public static class BrawloryScenes
         context.Overrides = overrides;
         app.AddComponent<AppRoot>();
         app.SetActive(true);
+        new GameObject(world, nameof(FPSCounter)).AddComponent<FPSCounter>();
     }
 
     /// <summary>

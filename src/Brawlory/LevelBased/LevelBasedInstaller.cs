@@ -4,9 +4,11 @@ using Quorvel.Brawlory.Flow;
 using Quorvel.Brawlory.Flow.Commands;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
+using Quorvel.LevelBased.Debug;
 using Quorvel.LevelBased.Flow;
 using Quorvel.LevelBased.Flow.Commands;
 using Quorvel.LevelBased.Flow.Signals;
+using Quorvel.LevelBased.TimeCounters;
 using Quorvel.LevelBased.Templates;
 using Quorvel.LevelBased.UI;
 
@@ -23,7 +25,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
 {
     public override string Name => "Game.LevelBased";
 
-    public override IModuleInitializer? ModuleInitializer { get; } = new EmptyModuleInitializer();
+    public override IModuleInitializer? ModuleInitializer { get; } = new LevelBasedInitializer();
 
     public override void InstallBindings(DiContainer container)
     {
@@ -32,6 +34,9 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         container.Bind<ILevelConfigProvider>().To<LevelConfigProvider>().AsSingle();
         container.Bind<ILevelsValidator>().To<TemplateLevelsValidator>().AsSingle();
         container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
+        container.BindInterfacesAndSelfTo<TimeCounterController>().AsSingle();
+        container.Bind<ITimeCounter>().To<TimeCounter>();
+        container.BindInterfacesAndSelfTo<LevelPlayTracker>().AsSingle();
         DeclareSignals(container);
         BindChains(container);
     }

@@ -1,6 +1,7 @@
 using Brawlory.Desktop.Hosting;
 using Quorvel.Brawlory.AutoPlay;
 using Quorvel.Engine;
+using Quorvel.Engine.Injection;
 
 namespace Brawlory.Desktop.AutoPlay;
 
@@ -8,6 +9,8 @@ namespace Brawlory.Desktop.AutoPlay;
 internal sealed class AutoPlayWorldSetup(IWorldSetup inner) : IWorldSetup
 {
     public IWorldSetup Inner { get; } = inner;
+
+    public DiContainer? Services => Inner.Services;
 
     public void Setup(World world)
     {

@@ -14,6 +14,7 @@ internal static class CommandLineParts
         new TargetOptionsPart(),
         new ShowOptionsPart(),
         new LevelRunOptionsPart(),
+        new ScreenshotMomentOptionsPart(),
         new SaveCommandsPart(),
         new LevelsCommandsPart(),
         new SandboxOptionsPart(),

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvel;
+using Brawlory.Desktop.Controls;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Mathematics;
@@ -7,7 +7,6 @@ using Quorvel.Engine.Objects;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.UI;
-using Quorvel.Input;
 
 namespace Brawlory.Desktop.Demo;
 
@@ -61,8 +60,8 @@ internal static class DemoScene
         }
 
         var canvas = BuildCanvas(world);
-        BuildJoystick(world, canvas, container);
-        BuildActionButton(world, canvas, container);
+        OnScreenControls.Joystick(world, canvas.Transform, container, new Vector2(330f, 330f), 300f);
+        OnScreenControls.ActionButton(world, canvas.Transform, container, "HOP", new Vector2(-300f, 300f), 260f);
     }
 
     private static GameObject Primitive(World world, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color colour)
@@ -106,68 +105,5 @@ internal static class DemoScene
         hintText.FontSize = 36f;
         hintText.Alignment = TextAnchor.MiddleLeft;
         return canvas;
-    }
-
-    /// <summary>The joystick's ring and knob: centred where a mouse drag begins (bottom left for the keys); it shows while a drag steers.</summary>
-    private static void BuildJoystick(World world, GameObject canvas, DiContainer container)
-    {
-        var joystick = UiElement(world, "Joystick", canvas.Transform, new Vector2(0f, 0f), new Vector2(330f, 330f), new Vector2(300f, 300f));
-        var ring = joystick.AddComponent<Image>();
-        ring.Sprite = Sprite.Ring;
-        ring.Color = new Color(1f, 1f, 1f, 0.85f);
-        ring.RaycastTarget = false;
-
-        var knob = UiElement(world, "Span", joystick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
-        var knobImage = knob.AddComponent<Image>();
-        knobImage.Sprite = Sprite.Circle;
-        knobImage.Color = new Color(1f, 1f, 1f, 0.9f);
-        knobImage.RaycastTarget = false;
-
-        var view = joystick.AddComponent<JoystickView>();
-        view.size = 150f;
-        view.threshold = 15f;
-        view.span = knob.GetComponent<RectTransform>();
-        joystick.AddComponent<JoystickPlacement>();
-        container.InjectGameObject(joystick);
-    }
-
-    /// <summary>The action button, bottom right, with the ring that fills towards the next super attack.</summary>
-    private static void BuildActionButton(World world, GameObject canvas, DiContainer container)
-    {
-        var button = UiElement(world, "ActionButton", canvas.Transform, new Vector2(1f, 0f), new Vector2(-300f, 300f), new Vector2(260f, 260f));
-        var face = button.AddComponent<Image>();
-        face.Sprite = Sprite.Circle;
-        face.Color = new Color(0.95f, 0.35f, 0.25f);
-        button.AddComponent<Button>();
-
-        var fill = UiElement(world, "Fill", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Sprite = new Sprite("FillRing", SpriteShape.Ring) { RingThickness = 0.12f };
-        fillImage.Color = new Color(1f, 0.85f, 0.2f);
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Radial360;
-        fillImage.FillAmount = 0f;
-        fillImage.RaycastTarget = false;
-
-        var label = UiElement(world, "Label", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 80f));
-        var text = label.AddComponent<Text>();
-        text.Content = "HOP";
-        text.FontSize = 56f;
-        text.RaycastTarget = false;
-
-        var attack = button.AddComponent<PlayerAttackButton>();
-        attack.imageFill = fillImage;
-        button.AddComponent<ButtonShortcut>();
-        container.InjectGameObject(button);
-    }
-
-    private static GameObject UiElement(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var gameObject = new GameObject(world, name, active: true, parent);
-        var rect = gameObject.AddComponent<RectTransform>();
-        rect.SetAnchors(anchor);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return gameObject;
     }
 }

@@ -77,12 +77,15 @@ internal static class WindowRun
         var ran = 0;
         var levels = context.Options.Get<LevelRunOptions>().Levels is { } limit ? new LevelRunWatch(limit) : null;
         var firstWindow = new FirstWindowWatch();
+        var moment = screenshot is not null && context.Options.Get<ScreenshotMomentOptions>().Window is { } windowClass ? new WindowMoment(windowClass) : null;
+        var lastFrame = false;
         host.Clock = new RealClock();
-        while (!backend.CloseRequested && !host.IsQuitRequested && (frames is null || ran < frames))
+        while (!backend.CloseRequested && !host.IsQuitRequested && (frames is null || ran < frames) && !lastFrame)
         {
-            if (screenshot is not null && ran == frames - 1)
+            if (screenshot is not null && (ran == frames - 1 || moment is { Reached: true }))
             {
                 backend.RequestScreenshot(screenshot);
+                lastFrame = moment is { Reached: true };
             }
 
             if (census is not null && ran == frames - 1)
@@ -107,6 +110,7 @@ internal static class WindowRun
 
             levels?.AfterFrame(host.World);
             firstWindow.AfterFrame(host.World, ran + 1);
+            moment?.AfterFrame(host.World);
             ran++;
         }
 
@@ -129,7 +133,7 @@ internal static class WindowRun
         context.Log.Info($"Window closed after {ran} frames");
         if (meter is not null)
         {
-            context.CommandLine.Output.WriteLine(meter.Summary());
+            context.CommandLine.Output.WriteLine(meter.Summary() + (levels?.Summary() ?? string.Empty));
         }
         if (screenshot is not null)
         {

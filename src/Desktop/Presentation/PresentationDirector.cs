@@ -10,6 +10,8 @@ using Quorvel.Engine.Injection;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
+using Quorvel.Engine.Physics;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Signals;
 using Quorvel.Engine.UI;
 using Quorvel.LevelBased.Flow.Signals;
@@ -20,16 +22,19 @@ namespace Brawlory.Desktop.Presentation;
 /// <summary>
 /// Plays the presentation scene's three views. Home: the home camera on the stand, the fighter in
 /// the player's look, the name field and the new-look button. Fight: a fresh arena with the
-/// player's fighter (WASD or arrows, Space) and five others; the game camera follows, the HUD
+/// player's fighter and five others; the game camera follows, the HUD
 /// counts down, and one opponent walks off the edge so the pointers come. End: the end camera
 /// where the game camera was, the player dancing, the leaderboard with the home and next buttons.
-/// H, F and E switch views; A moves the fight to the next arena.
+/// Looks: the player's look and seven drawn as a level's are, in a row by the home stand.
+/// H, F, E and L switch views (L again draws new looks); A moves the fight to the next arena.
 /// </summary>
 internal sealed class PresentationDirector : Component
 {
     private const int Opponents = 5;
 
     private readonly List<GameObject> windowParts = [];
+    private readonly List<CharacterModel> lineUp = [];
+    private GameObject? lineUpFloor;
     private DiContainer container = null!;
     private PresentationLevelView levelView = null!;
     private GameCamerasController cameras = null!;
@@ -77,6 +82,10 @@ internal sealed class PresentationDirector : Component
         {
             Show(PresentationView.End);
         }
+        else if (input.WentDown(Key.L))
+        {
+            Show(PresentationView.Looks);
+        }
         else if (input.WentDown(Key.A))
         {
             areaIndex = (areaIndex + 1) % GeneratedAreas.All.Count;
@@ -92,6 +101,15 @@ internal sealed class PresentationDirector : Component
         }
 
         windowParts.Clear();
+        foreach (var model in lineUp)
+        {
+            model.GameObject.Destroy();
+        }
+
+        lineUp.Clear();
+        lineUpFloor?.Destroy();
+        lineUpFloor = null;
+        showcase.GameObject.SetActive(view != PresentationView.Looks);
         Bus.Fire(new LevelEnding());
         current = view;
         switch (view)
@@ -101,6 +119,9 @@ internal sealed class PresentationDirector : Component
                 break;
             case PresentationView.End:
                 ShowEnd();
+                break;
+            case PresentationView.Looks:
+                ShowLooks();
                 break;
             default:
                 ShowHome();
@@ -149,6 +170,35 @@ internal sealed class PresentationDirector : Component
         });
     }
 
+    private void ShowLooks()
+    {
+        var stand = GameCameraRigs.HomeStand + new Vector3(0f, 0f, 3f);
+        lineUpFloor = new GameObject(World, "LineUpFloor") { Layer = FighterLayers.Ground };
+        lineUpFloor.Transform.Position = stand - new Vector3(0f, 0.1f, 0f);
+        lineUpFloor.Transform.LocalScale = new Vector3(17f, 0.2f, 3.2f);
+        lineUpFloor.AddComponent<BoxCollider>();
+        var floorLook = lineUpFloor.AddComponent<MeshRenderer>();
+        floorLook.Shape = PrimitiveShape.Box;
+        floorLook.Color = new Color(1f, 0.8f, 0.38f);
+        for (var i = 0; i < 8; i++)
+        {
+            var model = World.Instantiate(CharacterModelTemplate.Path).GetComponent<CharacterModel>()!;
+            model.Transform.Position = stand + new Vector3((i - 3.5f) * 1.9f, 0f, 0f);
+            model.Transform.Rotation = MathUtil.FromEuler(0f, 180f, 0f);
+            lineUp.Add(model);
+        }
+
+        var player = lineUp[^1];
+        container.Resolve<ICharacterVisualGenerator>().SetCharacterVisual(player, container.Resolve<IPlayerProfile>().Parts);
+        container.Resolve<ILevelCharactersVisualGenerator>().UpdateLevelCharactersVisual(lineUp.Take(7).ToList(), player);
+        var end = cameras.GetCamera(CameraType.End).Camera;
+        end.FieldOfView = 50f;
+        end.Transform.Position = stand + new Vector3(0f, 2.6f, -11f);
+        end.Transform.LookAt(stand + new Vector3(0f, 1f, 0f));
+        Switch(CameraType.End, null);
+        Hint("Eight looks of a level: the player's on the right.   L new looks   H home   F fight");
+    }
+
     /// <summary>Clears the old look and follow targets, switches, and follows <paramref name="target"/>.</summary>
     private void Switch(CameraType type, Transform? target)
     {
@@ -192,7 +242,7 @@ internal sealed class PresentationDirector : Component
         FightResolver.SetLevelViewProvider(World, levelView);
     }
 
-    /// <summary>The countdown ran out: the fighters wake, the player takes the keys, and the farthest opponent wanders off the edge.</summary>
+    /// <summary>The countdown ran out: the fighters wake and the farthest opponent wanders off the edge.</summary>
     private void FightBegins()
     {
         if (current != PresentationView.Fight || levelView.LevelFighters is not { } fighters || player is null)

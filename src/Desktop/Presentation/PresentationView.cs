@@ -7,4 +7,7 @@ internal enum PresentationView
     Home,
     Fight,
     End,
+
+    /// <summary>Eight fighters in a row, dressed as a level's fighters are: what tells them apart.</summary>
+    Looks,
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvel;
+using Brawlory.Desktop.Controls;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Level;
 using Quorvel.Brawlory.Level.Areas;
@@ -11,7 +11,6 @@ using Quorvel.Engine.Physics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.UI;
-using Quorvel.Input;
 using Quorvel.LevelBased.Templates;
 
 namespace Brawlory.Desktop.Sandbox;
@@ -125,63 +124,8 @@ internal static class SandboxScene
         statusText.FontSize = 34f;
         statusText.BestFit = true;
         statusText.Alignment = TextAnchor.MiddleLeft;
-        BuildJoystick(world, canvas.Transform, controls);
-        BuildActionButton(world, canvas.Transform, controls);
+        OnScreenControls.Joystick(world, canvas.Transform, controls.Container, new Vector2(260f, 300f), 260f).SetVisible(true);
+        OnScreenControls.ActionButton(world, canvas.Transform, controls.Container, "PUNCH", new Vector2(-220f, 260f), 200f);
         return statusText;
-    }
-
-    /// <summary>The floating joystick's ring and knob, bottom left; it shows while a drag steers.</summary>
-    private static void BuildJoystick(World world, Transform canvas, SandboxControls controls)
-    {
-        var joystick = UiElement(world, "Joystick", canvas, new Vector2(0f, 0f), new Vector2(260f, 300f), new Vector2(260f, 260f));
-        var ring = joystick.AddComponent<Image>();
-        ring.Sprite = Sprite.Ring;
-        ring.Color = new Color(1f, 1f, 1f, 0.85f);
-        ring.RaycastTarget = false;
-        var knob = UiElement(world, "Span", joystick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
-        var knobImage = knob.AddComponent<Image>();
-        knobImage.Sprite = Sprite.Circle;
-        knobImage.Color = new Color(1f, 1f, 1f, 0.9f);
-        knobImage.RaycastTarget = false;
-        var view = joystick.AddComponent<JoystickView>();
-        view.span = knob.GetComponent<RectTransform>();
-        controls.Container.InjectGameObject(joystick);
-        view.SetVisible(true);
-    }
-
-    /// <summary>The action button, bottom right (Space and the gamepad's south button press it), with the ring that fills towards the super attack.</summary>
-    private static void BuildActionButton(World world, Transform canvas, SandboxControls controls)
-    {
-        var button = UiElement(world, "ActionButton", canvas, new Vector2(1f, 0f), new Vector2(-220f, 260f), new Vector2(200f, 200f));
-        var face = button.AddComponent<Image>();
-        face.Sprite = Sprite.Circle;
-        face.Color = new Color(0.95f, 0.35f, 0.25f);
-        button.AddComponent<Button>();
-        var fill = UiElement(world, "Fill", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(236f, 236f));
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Sprite = new Sprite("FillRing", SpriteShape.Ring) { RingThickness = 0.12f };
-        fillImage.Color = new Color(1f, 0.85f, 0.2f);
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Radial360;
-        fillImage.FillAmount = 0f;
-        fillImage.RaycastTarget = false;
-        var label = UiElement(world, "Label", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 70f));
-        var text = label.AddComponent<Text>();
-        text.Content = "PUNCH";
-        text.FontSize = 44f;
-        text.RaycastTarget = false;
-        button.AddComponent<PlayerAttackButton>().imageFill = fillImage;
-        button.AddComponent<ButtonShortcut>();
-        controls.Container.InjectGameObject(button);
-    }
-
-    private static GameObject UiElement(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var gameObject = new GameObject(world, name, active: true, parent);
-        var rect = gameObject.AddComponent<RectTransform>();
-        rect.SetAnchors(anchor);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return gameObject;
     }
 }

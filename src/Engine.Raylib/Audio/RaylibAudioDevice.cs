@@ -16,6 +16,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>The most voices of one clip that sound at once; a further start of it is dropped.</summary>
     public const int MaxVoicesPerClip = 12;
 
+    /// <summary>
+    /// Frames in each half of a music stream's buffer (about 0.19 s at 44.1 kHz). A stream is
+    /// refilled once a frame, so a frame longer than one half (raylib's own choice is 1/30 s) would
+    /// leave a gap in the theme; this size rides out a slow frame or a level load. Volume and pitch
+    /// apply as the stream is mixed, so the larger buffer adds no delay to a mute.
+    /// </summary>
+    public const int StreamBufferFrames = 8192;
+
     private readonly Dictionary<AudioClip, Uploaded> clips = [];
     private readonly List<Voice> voices = [];
     private readonly Stack<int> freeVoices = new();
@@ -49,6 +57,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return null;
         }
 
+        RaylibApi.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudioDevice();
     }
 

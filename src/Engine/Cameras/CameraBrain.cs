@@ -1,5 +1,6 @@
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Routines;
 using Quorvel.Engine.Tweening;
 
 namespace Quorvel.Engine.Cameras;
@@ -43,6 +44,12 @@ public sealed class CameraBrain : Component
     public float BlendProgress => IsBlending && blend.Duration > 0f ? Math.Clamp(blendElapsed / blend.Duration, 0f, 1f) : 1f;
 
     public Camera? OutputCamera => GetComponent<Camera>();
+
+    /// <summary>
+    /// Yield it from a routine to go on once no blend is under way. A switch made this frame has
+    /// started its blend by the next frame, so a routine that switches and then waits does wait.
+    /// </summary>
+    public WaitWhile WaitForBlend() => new(() => IsBlending);
 
     /// <summary>Jolts the picture; the oldest running impulse makes room when too many run at once.</summary>
     public void AddImpulse(CameraImpulse impulse)

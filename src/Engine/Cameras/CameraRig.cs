@@ -60,8 +60,15 @@ public sealed class CameraRig : Component
     /// <summary>How much of the way from the follow target to the middle of the framed points the rig aims (0: the target stays centred).</summary>
     public float FramingCentring { get; set; } = 0.4f;
 
-    /// <summary>The farthest the rig pulls back to frame, as a multiple of the offset's length.</summary>
+    /// <summary>
+    /// The farthest the rig pulls back to frame, as a multiple of the offset's length, in a picture
+    /// of <see cref="FramingAspect"/>; a narrower picture may pull back further (by the square root
+    /// of how much narrower it is), so a tall window still frames what a wide one does.
+    /// </summary>
     public float MaxFramingZoom { get; set; } = 2.5f;
+
+    /// <summary>The width over height for which <see cref="MaxFramingZoom"/> is meant.</summary>
+    public float FramingAspect { get; set; } = 16f / 9f;
 
     /// <summary>Added to the rig's output; null or with gains at 0 it adds nothing.</summary>
     public PerlinNoiseStage? Noise { get; set; }
@@ -191,7 +198,8 @@ public sealed class CameraRig : Component
             distance = MathF.Max(distance, Needed(point));
         }
 
-        distance = Math.Clamp(distance, baseDistance, baseDistance * MathF.Max(1f, MaxFramingZoom));
+        var narrower = MathF.Sqrt(MathF.Max(1f, FramingAspect / MathF.Max(aspect, 0.05f)));
+        distance = Math.Clamp(distance, baseDistance, baseDistance * MathF.Max(1f, MaxFramingZoom) * narrower);
         return centre + (back * distance);
 
         // A point at p is in the picture once the camera is at least this far back from the centre.

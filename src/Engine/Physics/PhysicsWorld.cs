@@ -72,6 +72,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
             // Sleeping bodies would miss teleports and trigger checks; the arenas are small.
             AllowDeactivation = false,
             SubstepCount = 2,
+
+            // A seed must give the same run in every process (a headless test, a bot's replay): the
+            // regular solver's contact order differs from one process to the next.
+            SolveMode = Jitter2.SolveMode.Deterministic,
             BroadPhaseFilter = new PairFilter(this),
         };
         rayFilter = AcceptForQuery;

@@ -55,6 +55,9 @@ public sealed class ReviveTests
         Assert.InRange(System.Numerics.Vector3.Distance(player.Transform.Position, loop.Level.Transform.Position), 0f, loop.Level.arenaSurfaceRadius * 0.5f + 0.01f);
         Assert.Contains(loop.Game.MessagesOf(LogLevel.Warning), m => m.StartsWith("Command: ", StringComparison.Ordinal) && m.Contains("SignalWrapper", StringComparison.Ordinal));
 
+        var counter = loop.Game.World.FindObjectOfType<Quorvel.Brawlory.UI.FightersCounterUI>()!.counter!.Content;
+        Assert.Equal(loop.Level.LevelFighters.Count(f => f.Health > 0f), int.Parse(counter.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture));
+
         // It keeps standing on the floor and the fight can still be won.
         loop.Game.RunSeconds(2);
         Assert.Equal(1f, player.Health);

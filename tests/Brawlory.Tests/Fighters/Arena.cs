@@ -30,7 +30,8 @@ internal sealed class Arena : IDisposable, ILevelFightersProvider
         var disc = Floor.AddComponent<CylinderCollider>();
         disc.Radius = FloorRadius;
         disc.Height = 1f;
-        FightResolver.LevelViewProvider = this;
+        // The world's own provider: tests running alongside (with arenas of their own) never meet in it.
+        FightResolver.SetLevelViewProvider(World, this);
     }
 
     public MemoryLogSink Memory { get; } = new();
@@ -91,11 +92,7 @@ internal sealed class Arena : IDisposable, ILevelFightersProvider
 
     public void Dispose()
     {
-        if (ReferenceEquals(FightResolver.LevelViewProvider, this))
-        {
-            FightResolver.LevelViewProvider = null;
-        }
-
+        FightResolver.SetLevelViewProvider(World, null);
         Host.Dispose();
         try
         {

@@ -7,13 +7,16 @@ namespace Quorvel.Brawlory.Tests.Fighters;
 /// <summary>A level view on an arena's floor: its radius, its fighters (the player's last) and the provider that offers it.</summary>
 internal sealed class TestLevelView : ILevelViewProvider, IDisposable
 {
+    private readonly Arena arena;
+
     public TestLevelView(Arena arena, float radius = Arena.FloorRadius - 1f)
     {
+        this.arena = arena;
         var root = new GameObject(arena.World, "Level");
         Level = root.AddComponent<BrawloryLevel>();
         Level.arenaSurfaceRadius = radius;
-        LevelArena.LevelViewProvider = this;
-        FightResolver.LevelViewProvider = this;
+        LevelArena.SetLevelViewProvider(arena.World, this);
+        FightResolver.SetLevelViewProvider(arena.World, this);
     }
 
     public BrawloryLevel? Level { get; }
@@ -47,14 +50,7 @@ internal sealed class TestLevelView : ILevelViewProvider, IDisposable
 
     public void Dispose()
     {
-        if (ReferenceEquals(LevelArena.LevelViewProvider, this))
-        {
-            LevelArena.LevelViewProvider = null;
-        }
-
-        if (ReferenceEquals(FightResolver.LevelViewProvider, this))
-        {
-            FightResolver.LevelViewProvider = null;
-        }
+        LevelArena.SetLevelViewProvider(arena.World, null);
+        FightResolver.SetLevelViewProvider(arena.World, arena);
     }
 }

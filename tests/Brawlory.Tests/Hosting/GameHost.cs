@@ -79,6 +79,9 @@ public sealed class GameHost : IDisposable
 
     public bool WasFired<T>() => fired.Exists(f => f.Signal is T);
 
+    /// <summary>The frame in which the <paramref name="index"/>th <typeparamref name="T"/> was fired.</summary>
+    public long Frame<T>(int index) => fired.Where(f => f.Signal is T).ElementAt(index).Frame;
+
     /// <summary>The signals of type <typeparamref name="T"/> fired so far.</summary>
     public List<T> FiredOf<T>() => fired.Where(f => f.Signal is T).Select(f => (T)f.Signal).ToList();
 

@@ -44,17 +44,19 @@ public sealed class FlowCommandTests
     }
 
     [Fact]
-    public void Quitting_during_the_pause_cancels_it()
+    public void Quitting_during_the_pause_cancels_it_and_its_chain()
     {
         using var loop = new LoopHost();
         loop.Game.Resolve<LevelBasedConfigs>().LevelSettings!.LevelFailDelay = 5f;
-        var wait = loop.Game.Container.Instantiate<WaitAfterLevelFailingCommand>().Execute();
+        var command = loop.Game.Container.Instantiate<WaitAfterLevelFailingCommand>();
+        var wait = command.Execute();
         loop.Game.RunSeconds(1);
 
         loop.Game.World.Application.NotifyQuitting();
         loop.Game.RunFrames();
 
-        Assert.True(wait.IsCanceled);
+        Assert.True(wait.IsCompleted);
+        Assert.True(command.IsCanceled);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ internal sealed class LoopHost : IDisposable
         Game = new GameHost(dataPath: dataPath, seed: seed, overrides: overrides);
         Assert.True(Game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", Game.Messages));
         Assert.True(Game.RunUntil(() => Top() is HomeWindow), "the home window opens");
+        Game.RunFrames(2);
     }
 
     public GameHost Game { get; }

@@ -39,7 +39,8 @@ public sealed class PlayerProfileTests : IDisposable
     [InlineData("Maximilian", "Maximili", true)]
     [InlineData("   ", "Player", false)]
     [InlineData("", "Player", false)]
-    public void A_name_is_kept_trimmed_and_at_most_eight_letters_and_logged_once(string given, string kept, bool accepted)
+    [InlineData("Bo\nb\u001b[2J", "Bob[2J", true)]
+    public void A_name_is_kept_trimmed_without_control_characters_and_at_most_eight_letters_and_logged_once(string given, string kept, bool accepted)
     {
         using var loop = new LoopHost(dataPath);
         var profile = loop.Game.Resolve<PlayerDataComponent>();
@@ -80,6 +81,9 @@ public sealed class PlayerProfileTests : IDisposable
         var look = profile.Parts;
         Assert.NotEqual(Initial, look);
         Assert.Equal(look, loop.Game.Resolve<CharactersData>().PlayerCharacterVisual);
+
+        // The stand's reels spin for a while, then stop on the new look.
+        loop.Game.RunSeconds(4);
         Assert.Equal(look, Worn(loop.Game.Resolve<HomeShowcase>().Model!));
 
         loop.PlayToFight();

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Quorvel.Brawlory.Cameras;
+using Quorvel.Brawlory.Level;
+using Quorvel.Brawlory.Level.Areas;
 using Quorvel.Brawlory.Tests.Fighters;
 using Quorvel.Engine.Cameras;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.Rendering;
+using Quorvel.LevelBased.Templates;
 
 namespace Quorvel.Brawlory.Tests.Presentation;
 
@@ -144,6 +147,50 @@ public sealed class GameCamerasTests
 
         Assert.Equal(2, cameras.GetCamera(CameraType.Game).Camera.FramingPoints.Count);
         Assert.DoesNotContain(far.Transform.Position + new Vector3(0f, 1f, 0f), cameras.GetCamera(CameraType.Game).Camera.FramingPoints);
+    }
+
+    public static TheoryData<string, int, int> AreasAndWindows
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (var area in GeneratedAreas.All)
+            {
+                data.Add(area.Id, 1280, 720);
+                data.Add(area.Id, 800, 600);
+                data.Add(area.Id, 720, 1280);
+            }
+
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AreasAndWindows))]
+    public void On_every_arena_the_game_rig_shows_the_player_and_two_opponents_at_the_placement_rim(string areaId, int width, int height)
+    {
+        using var arena = new Arena();
+        arena.World.Screen.Resize(width, height);
+        GeneratedAreas.Register(arena.World.Resources);
+        var level = arena.World.Instantiate(TemplateLevelBuilder.AreaPath(areaId)).GetComponent<BrawloryLevel>()!;
+        var rim = level.arenaSurfaceRadius;
+        var cameras = Build(arena);
+        var player = arena.Add("Player", Vector3.Zero, player: true);
+        var opponents = new[] { 20f, 150f }.Select((degrees, i) =>
+        {
+            var angle = degrees * MathF.PI / 180f;
+            return arena.Add("Opponent" + i, new Vector3(MathF.Cos(angle) * rim, 0f, MathF.Sin(angle) * rim));
+        }).ToList();
+        cameras.SwitchCameraTo(CameraType.Game);
+        cameras.CurrentCamera!.LookAt(player.Transform);
+
+        arena.Seconds(GameCameraRigs.Blend.Duration + 1.0);
+
+        foreach (var fighter in opponents.Append(player))
+        {
+            var screen = cameras.mainCamera!.WorldToScreenPoint(fighter.Transform.Position + new Vector3(0f, 1f, 0f));
+            Assert.True(screen.X > 0f && screen.X < width && screen.Y > 0f && screen.Y < height, $"{fighter.Name} at {screen} out of the {width}x{height} picture on {areaId}");
+        }
     }
 
     private static GameCamerasController Build(Arena arena)

@@ -122,6 +122,26 @@ public sealed class HudViewTests
     }
 
     [Fact]
+    public void Nameplates_carry_the_names_of_the_leaderboard_the_players_in_orange_and_go_with_a_fall()
+    {
+        using var hud = new HudFixture(fighters: 4);
+        hud.Camera.FieldOfView = 60f;
+        var plates = hud.Build(root => HudTemplates.BuildGameHud(root)).GetComponentInChildren<FighterNameplates>()!;
+        hud.Frames(2);
+        var names = hud.Container.Resolve<FighterNames>();
+
+        Assert.Equal(hud.Fighters.Select(f => names.NameOf(f)), hud.Fighters.Select(f => plates.Plates[f].label!.Content));
+        Assert.Equal("Ace", plates.Plates[hud.Player].label!.Content);
+        Assert.Equal(plates.playerColor, plates.Plates[hud.Player].panel!.Color);
+        Assert.All(hud.Fighters.Take(3), f => Assert.Equal(plates.opponentColor, plates.Plates[f].panel!.Color));
+        Assert.All(plates.Plates.Values, p => Assert.True(p.GameObject.ActiveSelf));
+
+        hud.Fighters[1].Die();
+        hud.Frames();
+        Assert.False(plates.Plates[hud.Fighters[1]].GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_buttons_fire_their_signals()
     {
         using var hud = new HudFixture(fighters: 2);

@@ -17,6 +17,7 @@ public sealed class PresentationTests
     [InlineData("home", "Home")]
     [InlineData("FIGHT", "Fight")]
     [InlineData("end", "End")]
+    [InlineData("Looks", "Looks")]
     public void The_presentation_option_names_the_first_view(string value, string expected)
     {
         var view = Enum.Parse<PresentationView>(expected);
@@ -33,7 +34,7 @@ public sealed class PresentationTests
     {
         var context = new CommandLineContext(TextWriter.Null, TextWriter.Null, CommandLineParts.All());
         var result = DesktopCommandLine.Build(context).Parse(["--presentation", "lobby"]);
-        Assert.Contains(result.Errors, e => e.Message.Contains("home, fight, end", StringComparison.Ordinal));
+        Assert.Contains(result.Errors, e => e.Message.Contains("home, fight, end, looks", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -3,9 +3,11 @@ using Brawlory.Desktop.CommandLine;
 using Brawlory.Desktop.Hosting;
 using Brawlory.Desktop.Sandbox;
 using Quorvel.Brawlory.Characters;
+using Quorvel.Brawlory.Flow;
 using Quorvel.Engine;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Signals;
 
 namespace Brawlory.Desktop.Tests.Sandbox;
 
@@ -79,11 +81,28 @@ public sealed class SandboxTests
         host.RunFrames(2);
         var player = Assert.Single(host.World.FindObjectsOfType<PlayerFighter>());
         var start = player.Transform.Position;
+        var presses = 0;
+        setup.Services!.Resolve<SignalBus>().Subscribe<PressedActionButton>(() => presses++);
+        var blows = 0;
+        var players = new HashSet<PlayerFighter>();
 
-        host.RunSeconds(30);
+        // The player's fighter is made anew after each fall: count the blows of every one.
+        for (var frame = 0; frame < 60 * 30; frame++)
+        {
+            foreach (var fighter in host.World.FindObjectsOfType<PlayerFighter>())
+            {
+                if (players.Add(fighter))
+                {
+                    fighter.BlowLanded.Add(_ => blows++);
+                }
+            }
+
+            host.RunFrames(1);
+        }
 
         Assert.True(player.IsDestroyed || Vector3.Distance(start, player.Transform.Position) > 0.5f, "the bot never walked the player's fighter");
-        Assert.Contains(host.World.FindObjectsOfType<Fighter>(), f => f is not PlayerFighter && f.LastContact is PlayerFighter);
+        Assert.True(presses > 0, "the bot never pressed the action button");
+        Assert.True(blows > 0, "the player's fighter never landed a blow");
         Assert.DoesNotContain(memory.Entries, e => e.Level >= LogLevel.Error);
     }
 

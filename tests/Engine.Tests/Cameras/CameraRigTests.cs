@@ -43,6 +43,33 @@ public sealed class CameraRigTests
     }
 
     [Fact]
+    public void A_routine_that_switches_and_waits_for_the_blend_goes_on_once_the_blend_is_over()
+    {
+        using var test = new TestWorld(frameSeconds: 0.1);
+        var brain = Brain(test, new CameraBlend(0.5f, Ease.Linear));
+        Rig(test, "A", Vector3.Zero);
+        var b = Rig(test, "B", new Vector3(10f, 0f, 0f), active: false);
+        test.Frame();
+        var (switchedAt, doneAt, xWhenDone) = (-1L, -1L, -1f);
+        test.World.Routines.Start(SwitchAndWait());
+        test.Frame(10);
+
+        // A blend of five frames: the routine goes on no sooner, and finds the camera on B.
+        Assert.InRange(doneAt - switchedAt, 5, 6);
+        Assert.Equal(10f, xWhenDone, 3);
+
+        System.Collections.IEnumerator SwitchAndWait()
+        {
+            yield return null;
+            b.GameObject.SetActive(true);
+            switchedAt = test.World.Time.FrameCount;
+            yield return brain.WaitForBlend();
+            doneAt = test.World.Time.FrameCount;
+            xWhenDone = brain.Transform.Position.X;
+        }
+    }
+
+    [Fact]
     public void A_blend_cut_short_by_another_switch_starts_from_what_the_camera_showed()
     {
         using var test = new TestWorld(frameSeconds: 0.1);

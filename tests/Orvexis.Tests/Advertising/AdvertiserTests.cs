@@ -243,6 +243,18 @@ public sealed class AdvertiserTests
         Assert.InRange(provider.BannerHides, 3, 4);
     }
 
+    [Fact]
+    public void The_ad_clock_runs_on_the_world_s_real_time_so_a_virtual_run_caps_by_its_own_seconds()
+    {
+        using var test = new TestWorld(frameSeconds: 0.5);
+        var clock = new Orvexis.Advertising.Saves.TimeProvider(test.World);
+        var start = clock.CurrentTime;
+
+        test.Frame(180);
+
+        Assert.Equal(90, (clock.CurrentTime - start).TotalSeconds, 3);
+    }
+
     private static string Describe(object signal) => signal switch
     {
         InterstitialAdRequested s => $"InterstitialAdRequested {s.placement} {s.isAdAvailable}",

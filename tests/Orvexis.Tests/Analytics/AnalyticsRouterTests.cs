@@ -33,16 +33,25 @@ public sealed class AnalyticsRouterTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_platform_is_logged_and_the_next_ones_still_receive_the_same_map()
+    public void A_failing_platform_is_logged_once_per_kind_of_error_and_the_next_ones_still_receive_the_same_map()
     {
-        facebook.Fails = true;
+        facebook.Fails = () => new InvalidOperationException("platform down");
         var analytics = Build(debugLog: false);
 
+        for (var i = 0; i < 3; i++)
+        {
+            analytics.TrackGameEventWithTag(string.Empty, "FPS", Level3);
+        }
+
+        facebook.Fails = () => new ArgumentException("bad value");
         analytics.TrackGameEventWithTag(string.Empty, "FPS", Level3);
 
-        Assert.Same(Level3, Assert.Single(firebase.Events).Parameters);
-        Assert.Single(appsFlyer.Events);
-        Assert.Contains(world.Memory.Entries, e => e.Exception is InvalidOperationException { Message: "platform down" });
+        Assert.All(firebase.Events, e => Assert.Same(Level3, e.Parameters));
+        Assert.Equal((4, 4), (firebase.Events.Count, appsFlyer.Events.Count));
+        Assert.Equal([typeof(InvalidOperationException), typeof(ArgumentException)], world.Memory.OfLevel(LogLevel.Exception).Select(e => e.Exception!.GetType()));
+        Assert.Equal(
+            ["Analytics platform RecordingPlatform failed on FPS; its further InvalidOperationException errors are not logged", "Analytics platform RecordingPlatform failed on FPS; its further ArgumentException errors are not logged"],
+            world.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -102,15 +111,15 @@ public sealed class AnalyticsRouterTests : IDisposable
     {
         public IReadOnlyList<string> Tags { get; } = tags;
 
-        public bool Fails { get; set; }
+        public Func<Exception>? Fails { get; set; }
 
         public List<(string Name, IReadOnlyDictionary<string, object> Parameters)> Events { get; } = [];
 
         public void TrackGameEvent(string eventName, IReadOnlyDictionary<string, object> parameters)
         {
-            if (Fails)
+            if (Fails is not null)
             {
-                throw new InvalidOperationException("platform down");
+                throw Fails();
             }
 
             Events.Add((eventName, parameters));

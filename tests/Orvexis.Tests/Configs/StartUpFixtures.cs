@@ -45,8 +45,12 @@ internal sealed class RecordingAnalyticsService : IFirebaseAnalyticsService
 {
     public List<(string Name, Dictionary<string, object> Parameters)> Events { get; } = [];
 
-    public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters) =>
-        Events.Add((eventName, parameters.ToDictionary(p => p.Key, p => p.Value)));
+    public void LogEvent(string eventName, IReadOnlyList<FirebaseParameter> parameters) =>
+        Events.Add((eventName, parameters.ToDictionary(p => p.Name, p => p.Value)));
+
+    public void SetUserProperty(string name, string value)
+    {
+    }
 }
 
 /// <summary>A remote source the test drives: the fetch ends when the test says, with keys the test gives.</summary>

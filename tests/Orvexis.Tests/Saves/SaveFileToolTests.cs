@@ -122,6 +122,25 @@ public sealed class SaveFileToolTests : IDisposable
         Assert.Empty(output.ToString());
     }
 
+    /// <summary>Packing over a damaged "save.dat" keeps the good backup: the damaged file goes aside, as a game's save would put it.</summary>
+    [Fact]
+    public async Task Packing_over_a_damaged_save_keeps_the_good_backup_and_puts_the_damaged_file_aside()
+    {
+        var packer = new SavePacker(TestKeys.Settings, new Log());
+        var damaged = packer.Pack(JObject.Parse("{ \"from\": \"save\" }"))[..40];
+        var backup = packer.Pack(JObject.Parse("{ \"from\": \"backup\" }"));
+        File.WriteAllBytes(SaveFile, damaged);
+        File.WriteAllBytes(SaveFile + ".bak", backup);
+        var input = Path.Combine(folder, "input.json");
+        File.WriteAllText(input, $$"""{ "header": { "serializationVersion": {{Serialization.CurrentVersion}} }, "TestLevel": { "Level": 4 } }""");
+
+        Assert.Equal(SaveFileTool.Success, await tool.Pack(input, output, error));
+
+        Assert.Equal(4, (int)packer.Unpack(File.ReadAllBytes(SaveFile))!["TestLevel"]!["Level"]!);
+        Assert.Equal(backup, File.ReadAllBytes(SaveFile + ".bak"));
+        Assert.Equal(damaged, File.ReadAllBytes(SaveFile + LocalSaveWorker.UnusableSuffix));
+    }
+
     [Fact]
     public async Task A_key_that_no_record_declares_is_packed_without_it_and_named_in_a_warning()
     {

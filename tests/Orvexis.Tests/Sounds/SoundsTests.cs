@@ -115,6 +115,24 @@ public sealed class SoundsTests
         Assert.Equal(1, sound.View.IdleCount);
     }
 
+    [Theory]
+    [InlineData(0.5f, -1f, 0.6)]
+    [InlineData(0.5f, 0.45f, 0.45)]
+    [InlineData(0.5f, 5f, 0.6)]
+    [InlineData(2f, -1f, 0.15)]
+    public void A_one_shot_lasts_as_long_as_its_clip_takes_at_its_pitch_or_its_shorter_duration(float pitch, float duration, double seconds)
+    {
+        using var sound = new SoundFixture();
+        var clip = SoundFixture.Clip("Clip", 0.3f);
+
+        sound.Sounds.PlaySound(clip, 1f, pitch, 0f, duration);
+        var started = sound.World.Time.UnscaledTime;
+        sound.Test.Frame();
+        Assert.True(sound.Test.Host.RunUntil(() => !sound.Device.IsSounding(clip), 120));
+
+        Assert.InRange(sound.World.Time.UnscaledTime - started, seconds - 0.03, seconds + 0.05);
+    }
+
     [Fact]
     public void A_delayed_one_shot_keeps_its_whole_duration_once_it_starts()
     {

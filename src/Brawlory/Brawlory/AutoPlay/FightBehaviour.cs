@@ -36,6 +36,9 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
     /// <summary>How near the rim the bot dares to walk to lift a downed opponent.</summary>
     public const float LiftEdgeMargin = 0.1f;
 
+    /// <summary>How near the rim the bot dares to step to turn round with a lifted fighter that it faces the wrong way to throw.</summary>
+    public const float TurnEdgeMargin = 0.6f;
+
     /// <summary>The quickest reaction, in seconds, from seeing a chance to pressing the button.</summary>
     public const double ReactionMin = 0.2;
 
@@ -92,7 +95,7 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         }
         else if (player.GrabbedFighter is { } held)
         {
-            steer = Carry(player, held, position, centre, radius, ref press);
+            steer = Carry(player, held, position, centre, radius, ref press, out margin);
         }
         else
         {
@@ -113,11 +116,6 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
                 // Nothing near: hold the middle and let them come (or knock each other out).
                 steer = Towards(position, centre, 1f);
             }
-        }
-
-        if (player.GrabbedFighter is not null)
-        {
-            margin = ThrowStandOff;
         }
 
         steer = KeepOffTheEdge(steer, position, centre, radius, margin);
@@ -176,9 +174,14 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         return new Vector3((v.X * cos) - (v.Z * sin), 0f, (v.X * sin) + (v.Z * cos));
     }
 
-    /// <summary>Lifted: walk it towards the nearest edge and throw it once the facing leaves the floor within a throw's reach; once thrown, back to the middle.</summary>
-    private static Vector3 Carry(PlayerFighter player, Fighter held, Vector3 position, Vector3 centre, float radius, ref bool press)
+    /// <summary>
+    /// Lifted: walk it towards the nearest edge and throw it once the facing leaves the floor within
+    /// a throw's reach; once thrown, back to the middle. <paramref name="margin"/> is how far from
+    /// the rim the carrying bot stays.
+    /// </summary>
+    private static Vector3 Carry(PlayerFighter player, Fighter held, Vector3 position, Vector3 centre, float radius, ref bool press, out float margin)
     {
+        margin = ThrowStandOff;
         var facing = Direction(Flat(player.Model.Forward));
         if (held.ReadyToBeThrowedBy)
         {
@@ -189,6 +192,10 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
                 return Vector3.Zero;
             }
 
+            // Facing the wrong way: a fighter only turns as it walks, so it must be let take the
+            // step out that turns it even where it already stands as near the rim as it carries
+            // (there the stand-off would cancel the step, and it would stand holding for ever).
+            margin = TurnEdgeMargin;
             return Outwards(position, centre, facing);
         }
 

@@ -19,7 +19,7 @@ public sealed class GameCameraFraming : Component
     public int framedOpponents = 2;
 
     /// <summary>Fighters farther than this from the followed one are not framed (world units).</summary>
-    public float reach = 14f;
+    public float reach = 12f;
 
     /// <summary>Fighters this far below the followed one are falling and not framed.</summary>
     public float fallDepth = 2.5f;

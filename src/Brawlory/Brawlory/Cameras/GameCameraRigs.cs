@@ -23,7 +23,7 @@ public static class GameCameraRigs
     public static readonly Vector3 HomeOffset = new(0f, 1.7f, -6.4f);
 
     /// <summary>The game rig's place relative to the player's fighter.</summary>
-    public static readonly Vector3 GameOffset = new(0f, 10.5f, -9f);
+    public static readonly Vector3 GameOffset = new(0f, 9.6f, -8.2f);
 
     /// <summary>How long the picture takes to go from one rig to the next.</summary>
     public static readonly CameraBlend Blend = new(1.4f, Ease.InOutSine);
@@ -50,7 +50,7 @@ public static class GameCameraRigs
         game.Camera.LookAtOffset = new Vector3(0f, 0.8f, 0f);
         game.Camera.FollowDamping = 0.35f;
         game.Camera.LookAtDamping = 0.2f;
-        game.Camera.MaxFramingZoom = 2.2f;
+        game.Camera.MaxFramingZoom = 1.9f;
         game.Camera.GameObject.AddComponent<GameCameraFraming>();
 
         var end = Rig<VirtualCamera>(root, "EndCamera", CameraType.End, active: false);

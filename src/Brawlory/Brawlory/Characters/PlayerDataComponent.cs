@@ -46,7 +46,8 @@ public sealed class PlayerDataComponent : SaveableComponent<PlayerDataSave>, IPl
 
     /// <summary>
     /// Keeps the name given by the home screen's name field: trimmed, at most
-    /// <see cref="MaxNameLength"/> letters. An empty name is refused (false) and changes nothing.
+    /// <see cref="MaxNameLength"/> letters, without control characters; the name is logged. An
+    /// empty name is refused (false) and changes nothing.
     /// </summary>
     public bool SavePlayerName(string name)
     {
@@ -56,7 +57,7 @@ public sealed class PlayerDataComponent : SaveableComponent<PlayerDataSave>, IPl
         }
 
         Name = cleaned;
-        log.Info($"Player name saved: {cleaned}");
+        log.Info("Player name saved: " + cleaned);
         ScheduleSave();
         return true;
     }
@@ -73,7 +74,9 @@ public sealed class PlayerDataComponent : SaveableComponent<PlayerDataSave>, IPl
 
     private static string? Clean(string? name)
     {
-        var trimmed = name?.Trim();
+        // A name is one line of plain text: a line break or an escape in it (a hand-edited save)
+        // would break the nameplates and forge lines of the log.
+        var trimmed = name is null ? null : string.Concat(name.Where(c => !char.IsControl(c))).Trim();
         if (string.IsNullOrEmpty(trimmed))
         {
             return null;

@@ -6,10 +6,11 @@ using Quorvel.Engine.Objects;
 using Quorvel.Engine.Signals;
 using Quorvel.Engine.UI;
 using Quorvel.LevelBased;
+using Quorvel.LevelBased.Flow.Signals;
 
 namespace Quorvel.Brawlory.UI;
 
-/// <summary>The fighters still standing out of all the level's fighters ("3/6"), brought up to date on every <see cref="FighterDestroyed"/>.</summary>
+/// <summary>The fighters still standing out of all the level's fighters ("3/6"), brought up to date on every <see cref="FighterDestroyed"/> and revive.</summary>
 public sealed class FightersCounterUI : Component
 {
     public Text? counter;
@@ -24,6 +25,7 @@ public sealed class FightersCounterUI : Component
     private readonly ILevelViewProvider levelViewProvider = null!;
 
     private bool listening;
+    private bool revives;
 
     /// <summary>The level the counter belongs to (unused by the count itself).</summary>
     public ILevelProvider? LevelProvider => levelProvider;
@@ -53,6 +55,13 @@ public sealed class FightersCounterUI : Component
     protected override void Start()
     {
         signalBus.Subscribe<FighterDestroyed>(UpdateCounter);
+        // A revive exists only where the level framework declared it.
+        revives = signalBus.IsDeclared(typeof(PlayerRevived));
+        if (revives)
+        {
+            signalBus.Subscribe<PlayerRevived>(UpdateCounter);
+        }
+
         listening = true;
         UpdateCounter();
     }
@@ -62,6 +71,10 @@ public sealed class FightersCounterUI : Component
         if (listening)
         {
             signalBus.Unsubscribe<FighterDestroyed>(UpdateCounter);
+            if (revives)
+            {
+                signalBus.Unsubscribe<PlayerRevived>(UpdateCounter);
+            }
         }
     }
 }

@@ -26,7 +26,7 @@ public static class HomeWindowTemplate
         var transform = root.Transform;
 
         UiKit.Label(UiKit.Child(transform, "Title", new Vector2(0.5f, 1f), new Vector2(1100f, 170f), new Vector2(0f, -20f)), "<b>Brawlory</b>", 150f, UiKit.Gold);
-        UiKit.Label(UiKit.Child(transform, "Tagline", new Vector2(0.5f, 1f), new Vector2(1100f, 60f), new Vector2(0f, -185f)), "Shove everyone off the arena. Be the last one standing!", 40f, UiKit.Quiet);
+        UiKit.Label(UiKit.Child(transform, "Tagline", new Vector2(0.5f, 1f), new Vector2(960f, 60f), new Vector2(0f, -185f)), "Shove everyone off the arena. Be the last one standing!", 40f, UiKit.Quiet);
 
         var customisation = BuildCustomisation(transform);
         var play = UiKit.TextButton(UiKit.Child(transform, "Play", new Vector2(0.5f, 0f), new Vector2(600f, 170f), new Vector2(0f, 155f)), "<b>PLAY</b>", UiKit.Play, 100f);
@@ -48,9 +48,12 @@ public static class HomeWindowTemplate
         var sound = UiKit.CheckToggle(UiKit.Child(transform, "Sound", new Vector2(1f, 1f), new Vector2(250f, 90f), new Vector2(-40f, -145f)), "Sound");
         sound.GameObject.AddComponent<SoundSettingsToggle>().inverted = false;
 
-        var hint = UiKit.Child(transform, "Controls", new Vector2(0.5f, 0f), new Vector2(1840f, 90f), new Vector2(0f, 40f));
+        var hint = UiKit.Child(transform, "Controls", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(0f, 40f));
+        hint.AnchorMin = Vector2.Zero;
+        hint.AnchorMax = new Vector2(1f, 0f);
+        hint.SizeDelta = new Vector2(-80f, 90f);
         UiKit.Panel(hint, UiKit.PanelColor);
-        UiKit.Label(UiKit.Fill(hint.Transform, "Text"), ControlsHint, 34f, UiKit.Quiet);
+        UiKit.Label(UiKit.Fill(hint.Transform, "Text", 12f), ControlsHint, 34f, UiKit.Quiet);
 
         var navigation = root.AddComponent<WindowNavigation>();
         var nameField = HudTemplates.FindNameField(customisation)?.GetComponent<InputField>();

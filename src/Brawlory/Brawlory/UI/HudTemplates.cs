@@ -56,11 +56,11 @@ public static class HudTemplates
         counterText.RectTransform.AnchoredPosition = new Vector2(40f, 0f);
         count.GameObject.AddComponent<FightersCounterUI>().counter = counterText;
 
-        var timer = Element(root.Transform, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(900f, 320f));
-        var shadow = Label(timer.Transform, "Shadow", string.Empty, 250f);
+        var timer = Element(root.Transform, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(0f, 230f), new Vector2(900f, 320f));
+        var shadow = Label(timer.Transform, "Shadow", string.Empty, 290f);
         shadow.Color = new Color(0.08f, 0.06f, 0.12f, 0.8f);
         shadow.RectTransform.AnchoredPosition = new Vector2(8f, -10f);
-        var digits = Label(timer.Transform, "Digits", string.Empty, 250f);
+        var digits = Label(timer.Transform, "Digits", string.Empty, 290f);
         digits.Color = new Color(1f, 0.86f, 0.22f);
         shadow.GameObject.AddComponent<TextEcho>().source = digits;
         timer.GameObject.AddComponent<LevelTimerUI>().timer = digits;

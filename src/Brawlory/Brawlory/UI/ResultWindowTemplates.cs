@@ -45,8 +45,8 @@ public static class ResultWindowTemplates
 
         // The level's standings, between the outcome and the buttons.
         var board = HudTemplates.BuildLeaderboard(inside).GetComponent<RectTransform>()!;
-        board.SizeDelta = new Vector2(780f, 430f);
-        board.AnchoredPosition = new Vector2(0f, -15f);
+        board.SizeDelta = new Vector2(780f, 400f);
+        board.AnchoredPosition = new Vector2(0f, -40f);
 
         var home = UiKit.TextButton(UiKit.Child(inside, "Home", new Vector2(0f, 0f), new Vector2(320f, 140f), new Vector2(60f, 50f)), "Home", UiKit.Quiet, 56f);
         home.GameObject.AddComponent<LeaveToHomeButton>().keepWin = keepWin;

@@ -61,6 +61,9 @@ public static class UiKit
         text.Color = color;
         text.Alignment = alignment;
         text.RaycastTarget = false;
+
+        // A narrow or short window shrinks the text to its box instead of cutting it off.
+        text.BestFit = true;
         return text;
     }
 

@@ -38,6 +38,7 @@ public sealed class ReviveWindow : Window<ReviveWindowOptions>
     private float startTime;
     private Routine? countdown;
     private bool decided;
+    private int shownSeconds = -1;
 
     public float StartTime => startTime;
 
@@ -158,9 +159,12 @@ public sealed class ReviveWindow : Window<ReviveWindowOptions>
 
     private void ShowTime()
     {
-        if (secondsLabel is not null)
+        // The label changes once a second: its text is made only then, not every frame.
+        var seconds = (int)MathF.Ceiling(MathF.Max(0f, time));
+        if (secondsLabel is not null && seconds != shownSeconds)
         {
-            secondsLabel.Content = string.Format(CultureInfo.InvariantCulture, "{0}", (int)MathF.Ceiling(MathF.Max(0f, time)));
+            shownSeconds = seconds;
+            secondsLabel.Content = string.Format(CultureInfo.InvariantCulture, "{0}", seconds);
         }
 
         if (fillImage is not null)

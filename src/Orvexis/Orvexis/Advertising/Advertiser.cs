@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Orvexis.Advertising.Interstitials.Configs;
 using Orvexis.Advertising.Signals;
 using Orvexis.Core;
@@ -23,6 +24,12 @@ public class Advertiser : IAdvertiser, IInitializable
     public const string GenericInterstitialPlacement = "GenericInt";
     public const string GenericRewardedPlacement = "GenericRewarded";
     public const string MissingPlacementMessage = "Placement was not set, using generic";
+
+    /// <summary>Logged as a show is asked of the provider: the kind, the placement, whether an ad was ready.</summary>
+    public const string RequestFormat = "Ad requested: {0} for {1}, ready: {2}";
+
+    /// <summary>Logged as a show ends: the kind, the placement, the result.</summary>
+    public const string EndFormat = "Ad ended: {0} for {1}, {2}";
 
     [Inject]
     private readonly IAdDisabler adDisabler = null!;
@@ -106,8 +113,11 @@ public class Advertiser : IAdvertiser, IInitializable
         }
 
         var name = PlacementOrGeneric(placement, GenericInterstitialPlacement);
-        signalBus.Fire(new InterstitialAdRequested { placement = name, isAdAvailable = HasInterstitialVideos });
+        var available = HasInterstitialVideos;
+        log.Info(string.Format(CultureInfo.InvariantCulture, RequestFormat, "interstitial", name, available));
+        signalBus.Fire(new InterstitialAdRequested { placement = name, isAdAvailable = available });
         var result = await Show(name, AdProvider.ShowInterstitialAd, () => signalBus.Fire(new InterstitialAdStarted { placement = name }));
+        log.Info(string.Format(CultureInfo.InvariantCulture, EndFormat, "interstitial", name, result));
         signalBus.Fire(new InterstitialAdWatched { placement = name, result = result });
         return result;
     }
@@ -116,8 +126,11 @@ public class Advertiser : IAdvertiser, IInitializable
     public async Task<AdWatchResult> ShowRewardedAd(string? placement)
     {
         var name = PlacementOrGeneric(placement, GenericRewardedPlacement);
-        signalBus.Fire(new RewardedAdRequested { placement = name, isAdAvailable = HasRewardedVideos });
+        var available = HasRewardedVideos;
+        log.Info(string.Format(CultureInfo.InvariantCulture, RequestFormat, "rewarded ad", name, available));
+        signalBus.Fire(new RewardedAdRequested { placement = name, isAdAvailable = available });
         var result = await Show(name, AdProvider.ShowRewardedAd, () => signalBus.Fire(new RewardedAdStarted { placement = name }));
+        log.Info(string.Format(CultureInfo.InvariantCulture, EndFormat, "rewarded ad", name, result));
         signalBus.Fire(new RewardedAdWatched { placement = name, result = result });
         return result;
     }

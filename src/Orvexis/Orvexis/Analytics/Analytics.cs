@@ -7,11 +7,15 @@ namespace Orvexis.Analytics;
 /// Routes events to the platforms bound in the container, in binding order. An event goes to a
 /// platform when its tag is empty, when the platform has the tag, or when the platform is the
 /// debug log (which takes everything). On a test device the platform list is emptied once, when
-/// the router is built. Main thread only.
+/// the router is built. A platform that throws is logged once for each kind of error (its type)
+/// and then left to fail quietly, so a broken platform doesn't write its error for every event;
+/// the other platforms get the event all the same. Main thread only.
 /// </summary>
 public sealed class Analytics : IAnalytics
 {
     public const string DebugLogTag = "DebugLog";
+
+    private readonly HashSet<(IAnalyticsPlatform Platform, Type Error)> reportedErrors = [];
 
     [Inject]
     public List<IAnalyticsPlatform> Platforms { get; set; } = [];
@@ -45,7 +49,11 @@ public sealed class Analytics : IAnalytics
             }
             catch (Exception e)
             {
-                Log.Exception(e);
+                if (reportedErrors.Add((platform, e.GetType())))
+                {
+                    Log.Error($"Analytics platform {platform.GetType().Name} failed on {eventName}; its further {e.GetType().Name} errors are not logged");
+                    Log.Exception(e);
+                }
             }
         }
     }

@@ -24,10 +24,10 @@ public sealed class AnalyticsWrapper : IAnalyticsWrapper
             return;
         }
 
-        var list = new List<KeyValuePair<string, object>>(parameters.Count);
+        var list = new List<FirebaseParameter>(parameters.Count);
         foreach (var (key, value) in parameters)
         {
-            list.Add(new KeyValuePair<string, object>(key, value));
+            list.Add(FirebaseParameter.Text(key, value));
         }
 
         Service.LogEvent(eventName, list);

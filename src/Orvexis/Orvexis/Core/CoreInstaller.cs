@@ -3,7 +3,11 @@ using Quorvel.Engine.Signals;
 
 namespace Orvexis.Core;
 
-/// <summary>The framework's core: the shared <see cref="RoutineProvider"/> and the <see cref="StartApp"/> signal.</summary>
+/// <summary>
+/// The framework's core: the shared <see cref="RoutineProvider"/>, the <see cref="StartApp"/>
+/// signal, and the <see cref="TickableManager"/> that steps the services which ask to be stepped
+/// every frame.
+/// </summary>
 [AutoInstalledModule]
 public sealed class CoreInstaller : ModuleInstaller
 {
@@ -15,5 +19,6 @@ public sealed class CoreInstaller : ModuleInstaller
     {
         container.Bind<RoutineProvider>().FromNewComponentOnNewGameObject(nameof(RoutineProvider)).AsSingle();
         container.DeclareSignal<StartApp>();
+        container.Bind<TickableManager>().FromNewComponentOnNewGameObject(nameof(TickableManager)).AsSingle();
     }
 }

@@ -1,10 +1,12 @@
+using Orvexis.DebugPanel;
+
 namespace Orvexis.Saves;
 
 /// <summary>
 /// The debug toggle "Enable saves", on by default: off blocks saving with
 /// <see cref="SaveBlockingContext.Debug"/>, on lifts that block when it is there.
 /// </summary>
-public sealed class SaveDebugToggle
+public sealed class SaveDebugToggle : IDebugToggle
 {
     public const string ToggleName = "Enable saves";
 

@@ -111,7 +111,8 @@ public sealed class SaveFileTool
         await SaveWorker.LockingObject.WaitAsync();
         try
         {
-            written = await new LocalSaveWorker(saveFile, log).Write(raw, null);
+            // With the game's check, so a damaged "save.dat" goes aside and never replaces a good backup.
+            written = await new LocalSaveWorker(saveFile, log, packer.IsReadable).Write(raw, null);
         }
         finally
         {

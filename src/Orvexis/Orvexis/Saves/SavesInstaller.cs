@@ -1,5 +1,6 @@
 using Orvexis.Async;
 using Orvexis.Core;
+using Orvexis.DebugPanel;
 using Orvexis.Flow;
 using Quorvel.Engine.Injection;
 
@@ -33,15 +34,22 @@ public sealed class SavesInstaller : ModuleInstaller
         yield return errors.Count == 0 ? ModuleVerificationResult.NoErrors : ModuleVerificationResult.HasErrors(errors);
     }
 
-    /// <summary>The module's start-up hook: offers the debug toggle "Enable saves".</summary>
+    /// <summary>The module's start-up hook: offers the debug panel the toggle "Enable saves".</summary>
     public sealed class Initializer : IModuleInitializer
     {
+        [Inject(Optional = true)]
+        private readonly ToggleOptions? toggleOptions = null;
+
         [Inject]
         private readonly ISaveContext saveContext = null!;
 
         /// <summary>The toggle offered to the debug panel; set by <see cref="Prepare"/>.</summary>
         public SaveDebugToggle? Toggle { get; private set; }
 
-        public void Prepare() => Toggle = new SaveDebugToggle(saveContext);
+        public void Prepare()
+        {
+            Toggle = new SaveDebugToggle(saveContext);
+            toggleOptions?.Add(Toggle);
+        }
     }
 }

@@ -20,20 +20,23 @@ public sealed class SoundObject : Component
     /// <summary>Whether the sound is still playing (not yet cut or ended).</summary>
     public bool IsPlaying => audioSource is { IsPlaying: true } && time > 0f;
 
-    /// <summary>Plays <paramref name="clip"/> after <paramref name="delay"/> seconds for <paramref name="duration"/> seconds (a negative or too long one: the whole clip).</summary>
+    /// <summary>Plays <paramref name="clip"/> after <paramref name="delay"/> seconds for <paramref name="duration"/> seconds (a negative or too long one: the whole clip, as long as it takes at <paramref name="pitch"/>).</summary>
     public void Play(AudioClip clip, float volume, float delay, float pitch, float duration)
     {
         var source = audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        if (duration < 0f || duration > clip.Length || float.IsNaN(duration))
-        {
-            duration = clip.Length;
-        }
-
-        time = duration;
         source.Loop = false;
         source.Clip = clip;
         source.Volume = volume;
         source.Pitch = pitch;
+
+        // The whole clip lasts its length over its pitch: a slowed sound is not cut before its end.
+        var whole = clip.Length / source.Pitch;
+        if (duration < 0f || duration > whole || float.IsNaN(duration))
+        {
+            duration = whole;
+        }
+
+        time = duration;
         source.PlayDelayed(delay);
     }
 

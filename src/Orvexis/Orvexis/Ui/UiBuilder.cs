@@ -24,6 +24,7 @@ public sealed class UiBuilder : IWindowsChecker
     private readonly World world = null!;
 
     private readonly List<Window> currentWindows = [];
+    private long windowKeysHeldFrame = -2;
 
     /// <summary>
     /// Loaded templates by window class name, kept as long as the builder (the run's one shared
@@ -52,6 +53,16 @@ public sealed class UiBuilder : IWindowsChecker
             return currentWindows.Count > 0;
         }
     }
+
+    /// <summary>
+    /// True while an overlay that is not one of the builder's windows (the debug panel) has the
+    /// keyboard, and in the frame after: windows leave their keys alone meanwhile, so the key that
+    /// closes the overlay does not work the window under it as well.
+    /// </summary>
+    public bool WindowKeysHeld => world.Time.FrameCount - windowKeysHeldFrame <= 1;
+
+    /// <summary>Called by such an overlay in every frame it is up.</summary>
+    public void HoldWindowKeys() => windowKeysHeldFrame = world.Time.FrameCount;
 
     /// <summary>The last opened window, not yet closing, that <paramref name="match"/> accepts, or null. Makes no copy of the list.</summary>
     public Window? FindTopmost(Func<Window, bool> match)

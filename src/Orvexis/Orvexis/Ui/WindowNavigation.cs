@@ -93,8 +93,9 @@ public sealed class WindowNavigation : Component
             typedInFrame = World.Time.FrameCount;
         }
 
-        // The Enter or Escape that ends the typing (in this frame or the last) is the field's, not the window's.
-        if (World.Time.UnscaledTime < readyAt || World.Time.FrameCount - typedInFrame <= 1)
+        // The Enter or Escape that ends the typing (in this frame or the last) is the field's, not the
+        // window's; keys an overlay over the windows takes are the overlay's.
+        if (World.Time.UnscaledTime < readyAt || World.Time.FrameCount - typedInFrame <= 1 || uiBuilder?.WindowKeysHeld == true)
         {
             return;
         }

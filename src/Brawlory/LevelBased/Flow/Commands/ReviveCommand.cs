@@ -3,6 +3,7 @@ using Orvexis.Ui;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Signals;
 using Quorvel.LevelBased.Flow.Signals;
+using Quorvel.LevelBased.TimeCounters;
 using Quorvel.LevelBased.UI;
 
 namespace Quorvel.LevelBased.Flow.Commands;
@@ -10,8 +11,9 @@ namespace Quorvel.LevelBased.Flow.Commands;
 /// <summary>
 /// The revive offer, first in the chain of <see cref="ProcessFail"/>: it opens a
 /// <see cref="ReviveWindow"/> and waits for the player. A refusal (or the countdown running out)
-/// completes it, so the chain goes on to fail the level; a revive cancels it, so the level does
-/// not fail, and announces <see cref="PlayerRevived"/> for the game to bring the player back.
+/// completes it, so the chain goes on to fail the level; a revive resumes the level's play-time
+/// counter (stopped when the defeat came), cancels the command, so the level does not fail, and
+/// announces <see cref="PlayerRevived"/> for the game to bring the player back.
 /// Tutorial levels offer nothing. A window that goes away without a decision (the level was left
 /// another way) ends the offer and the chain with it.
 /// </summary>
@@ -25,6 +27,9 @@ public sealed class ReviveCommand : Command
 
     [Inject]
     private readonly SignalBus signalBus = null!;
+
+    [Inject]
+    private readonly ITimeCounterController timeCounterController = null!;
 
     private TaskCompletionSource? tcs;
 
@@ -55,6 +60,8 @@ public sealed class ReviveCommand : Command
 
     private void Success()
     {
+        // The level's stopwatch stopped when the defeat came; the level goes on, so does it.
+        timeCounterController.GamePlayTimeCounter.Resume();
         Cancel();
         signalBus.Fire(new PlayerRevived());
         tcs?.TrySetResult();

@@ -7,8 +7,8 @@ namespace Quorvel.LevelBased.Flow.Commands;
 
 /// <summary>
 /// Waits <see cref="Milliseconds"/> of real time after a level ended. When the application starts
-/// quitting during the wait, the wait is cancelled and the command fails, which ends its chain.
-/// The quitting listener is removed again when the wait ends either way.
+/// quitting during the wait, the wait is cancelled and the command cancels itself, which ends its
+/// chain. The quitting listener is removed again when the wait ends either way.
 /// </summary>
 public abstract class WaitAfterLevelEndingCommand : Command
 {
@@ -35,6 +35,11 @@ public abstract class WaitAfterLevelEndingCommand : Command
         try
         {
             await WaitRealTime(Milliseconds, cancellation.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Quitting: the chain stops here, without an error for a quit the player asked for.
+            Cancel();
         }
         finally
         {

@@ -1,8 +1,11 @@
 namespace Orvexis.Analytics.Firebase;
 
-/// <summary>The client of the analytics service: logs one event with its parameters, in order.</summary>
+/// <summary>The client of the analytics service. Main thread.</summary>
 public interface IFirebaseAnalyticsService
 {
-    /// <summary>Parameter values are texts, integers or floating-point numbers.</summary>
-    void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters);
+    /// <summary>Logs one event with its parameters, in order.</summary>
+    void LogEvent(string eventName, IReadOnlyList<FirebaseParameter> parameters);
+
+    /// <summary>Sets a property of this user that the service attaches to the events that follow.</summary>
+    void SetUserProperty(string name, string value);
 }

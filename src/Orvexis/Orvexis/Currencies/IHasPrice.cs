@@ -1,0 +1,7 @@
+namespace Orvexis.Currencies;
+
+/// <summary>Something that has a price (read by the price indicator).</summary>
+public interface IHasPrice
+{
+    Money Price { get; }
+}
