@@ -25,6 +25,9 @@ public sealed class CommandLineTests
     [InlineData("--msaa 4x", "'4x' is not one of: on, off")]
     [InlineData("--screenshot shot.txt", "--screenshot needs a file name ending in .png (or .bmp, .jpg, .qoi), not 'shot.txt'")]
     [InlineData("--screenshot shot", "--screenshot needs a file name ending in .png (or .bmp, .jpg, .qoi), not 'shot'")]
+    [InlineData("--screenshot-window HomeWindow:soon", "--screenshot-window needs NAME:SECONDS with a number of seconds of at least 0, not 'soon'")]
+    [InlineData("--screenshot-window GameWindow:-1", "--screenshot-window needs NAME:SECONDS with a number of seconds of at least 0, not '-1'")]
+    [InlineData("--screenshot-window :2", "--screenshot-window needs a window's class name (HomeWindow, say), not ''")]
     public void A_bad_option_or_value_is_refused_with_exit_code_2_before_anything_runs(string args, string message)
     {
         var setup = new RecordingSetup();
@@ -44,16 +47,20 @@ public sealed class CommandLineTests
         Assert.Equal(new RunOptions(false, null, null, null), defaults.Get<RunOptions>());
         Assert.Equal(new WindowOptions(1280, 720, false, null), defaults.Get<WindowOptions>());
         Assert.Equal(new TargetOptions(TargetOptions.CompiledBuild, PlatformChoice.Editor), defaults.Get<TargetOptions>());
+        Assert.Equal(new ScreenshotMomentOptions(null), defaults.Get<ScreenshotMomentOptions>());
 
         var given = Parse(
         [
             "--headless", "--frames", "5", "--seed", "-3", "--data-dir", "saves",
             "--width", "800", "--height", "600", "--fullscreen", "--screenshot", "shot.png", "--frame-stats",
-            "--fps", "0", "--msaa", "Off", "--census", "scene.txt", "--build", "RELEASE", "--platform", "ios",
+            "--fps", "0", "--msaa", "Off", "--census", "scene.txt",
+            "--build", "RELEASE", "--platform", "ios", "--screenshot-window", "LevelFailedWindow:2.5",
         ]);
         Assert.Equal(new RunOptions(true, 5, -3, "saves"), given.Get<RunOptions>());
         Assert.Equal(new WindowOptions(800, 600, true, "shot.png", FrameStats: true, Fps: 0, Msaa: false, Census: "scene.txt"), given.Get<WindowOptions>());
         Assert.Equal(new TargetOptions(BuildChoice.Release, PlatformChoice.IOS), given.Get<TargetOptions>());
+        Assert.Equal(new ScreenshotMomentOptions("LevelFailedWindow", 2.5), given.Get<ScreenshotMomentOptions>());
+        Assert.Equal(new ScreenshotMomentOptions("HomeWindow", ScreenshotMomentOptions.SettleSeconds), Parse(["--screenshot-window", "HomeWindow"]).Get<ScreenshotMomentOptions>());
     }
 
     [Fact]

@@ -91,7 +91,9 @@ public static class BrawloryScenes
     private static void BuildControls(World world)
     {
         var canvas = new GameObject(world, "Controls", active: false);
-        canvas.AddComponent<Canvas>().SortOrder = 5;
+        var controls = canvas.AddComponent<Canvas>();
+        controls.SortOrder = 5;
+        controls.MinimumSize = UiKit.MinimumCanvasSize;
 
         var joystick = new GameObject(world, "Joystick", active: true, canvas.Transform);
         var rect = joystick.AddComponent<RectTransform>();
@@ -123,7 +125,9 @@ public static class BrawloryScenes
     private static void BuildInterface(World world)
     {
         var canvas = new GameObject(world, "Interface", active: false);
-        canvas.AddComponent<Canvas>().SortOrder = 10;
+        var windows = canvas.AddComponent<Canvas>();
+        windows.SortOrder = 10;
+        windows.MinimumSize = UiKit.MinimumCanvasSize;
         var root = canvas.AddComponent<UiRoot>();
         root.type = UiRootType.Local;
         root.windowsParent = Layer(world, canvas, "Windows");

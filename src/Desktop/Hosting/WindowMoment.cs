@@ -5,28 +5,15 @@ using RootContext = Orvexis.Core.AppContext;
 namespace Brawlory.Desktop.Hosting;
 
 /// <summary>
-/// Watches for a window of one class to be fully on screen for a while (<see cref="SettleSeconds"/>
-/// unless the option says "NAME:SECONDS"): the moment a screenshot of it is taken.
+/// Watches for a window of one class to be fully on screen for <c>settle</c> real seconds: the
+/// moment a screenshot of it is taken.
 /// </summary>
-internal sealed class WindowMoment
+internal sealed class WindowMoment(string windowClass, double settle)
 {
-    /// <summary>Real seconds the window must have been shown (faded in and settled) by default.</summary>
-    public const double SettleSeconds = 0.5;
-
-    private readonly string windowClass;
-    private readonly double settle;
-
-    public WindowMoment(string option)
-    {
-        var colon = option.IndexOf(':', StringComparison.Ordinal);
-        windowClass = colon < 0 ? option : option[..colon];
-        settle = colon >= 0 && double.TryParse(option[(colon + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds >= 0
-            ? seconds
-            : SettleSeconds;
-    }
-
     private UiBuilder? ui;
     private double? shownSince;
+
+    public string WindowClass => windowClass;
 
     public bool Reached { get; private set; }
 

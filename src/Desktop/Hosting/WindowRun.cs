@@ -77,7 +77,13 @@ internal static class WindowRun
         var ran = 0;
         var levels = context.Options.Get<LevelRunOptions>().Levels is { } limit ? new LevelRunWatch(limit) : null;
         var firstWindow = new FirstWindowWatch();
-        var moment = screenshot is not null && context.Options.Get<ScreenshotMomentOptions>().Window is { } windowClass ? new WindowMoment(windowClass) : null;
+        var momentOptions = context.Options.Get<ScreenshotMomentOptions>();
+        if (screenshot is null && momentOptions.Window is not null)
+        {
+            context.Log.Warning("--screenshot-window goes with --screenshot: without it no screenshot is taken");
+        }
+
+        var moment = screenshot is not null && momentOptions.Window is { } windowClass ? new WindowMoment(windowClass, momentOptions.Seconds) : null;
         var lastFrame = false;
         host.Clock = new RealClock();
         while (!backend.CloseRequested && !host.IsQuitRequested && (frames is null || ran < frames) && !lastFrame)
@@ -112,6 +118,11 @@ internal static class WindowRun
             firstWindow.AfterFrame(host.World, ran + 1);
             moment?.AfterFrame(host.World);
             ran++;
+        }
+
+        if (moment is { Reached: false })
+        {
+            context.Log.Warning($"No {moment.WindowClass} was on screen long enough for --screenshot-window; the screenshot shows the last frame");
         }
 
         if ((screenshot is not null && backend.ScreenshotWritten is null) || (census is not null && backend.CensusWritten is null))

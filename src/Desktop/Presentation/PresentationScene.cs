@@ -49,7 +49,9 @@ internal static class PresentationScene
         var showcase = HomeShowcase.Build(world);
 
         var canvas = new GameObject(world, "Interface", active: false);
-        canvas.AddComponent<Canvas>().SortOrder = 10;
+        var interfaceCanvas = canvas.AddComponent<Canvas>();
+        interfaceCanvas.SortOrder = 10;
+        interfaceCanvas.MinimumSize = UiKit.MinimumCanvasSize;
         var window = new GameObject(world, "Window", active: true, canvas.Transform);
         window.AddComponent<RectTransform>().Stretch();
         canvas.SetActive(true);

@@ -17,7 +17,6 @@ namespace Quorvel.Engine.Effects;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private static int nextSeed;
     private readonly List<ParticleBurst> bursts = [];
     private Particle[] particles = [];
     private MeshRenderer[] renderers = [];
@@ -372,7 +371,7 @@ public sealed class ParticleSystem : Component
 
     private void EnsurePool()
     {
-        random ??= new Random(unchecked((World.Seed * 397) ^ Interlocked.Increment(ref nextSeed)));
+        random ??= new Random(unchecked((World.Seed * 397) ^ World.NextEffectStream()));
         if (particles.Length == maxParticles)
         {
             return;

@@ -32,6 +32,13 @@ public sealed class Canvas : Component
 
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// The least canvas units the screen shows across and up (0 on an axis: no least). On a window
+    /// too narrow or too short for it the scale shrinks until it fits, so a layout made within this
+    /// size is neither cut off nor overlapped, whatever the window's shape.
+    /// </summary>
+    public Vector2 MinimumSize { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
@@ -40,7 +47,18 @@ public sealed class Canvas : Component
             var screen = World.Screen;
             var widthRatio = MathF.Log2(screen.Width / MathF.Max(1f, ReferenceResolution.X));
             var heightRatio = MathF.Log2(screen.Height / MathF.Max(1f, ReferenceResolution.Y));
-            return MathF.Pow(2f, MathUtil.Lerp(widthRatio, heightRatio, MatchWidthOrHeight));
+            var scale = MathF.Pow(2f, MathUtil.Lerp(widthRatio, heightRatio, MatchWidthOrHeight));
+            if (MinimumSize.X > 0f)
+            {
+                scale = MathF.Min(scale, screen.Width / MinimumSize.X);
+            }
+
+            if (MinimumSize.Y > 0f)
+            {
+                scale = MathF.Min(scale, screen.Height / MinimumSize.Y);
+            }
+
+            return scale;
         }
     }
 

@@ -27,8 +27,8 @@ public sealed class AutoplayAdsTests
                     timeline.Add((signal, host!.World.Time.UnscaledTime));
                 }
             },
-            seed: 3);
-        GameBot.Attach(game.World, 3);
+            seed: 4);
+        GameBot.Attach(game.World, 4);
         Assert.True(game.RunUntil(() => game.FiredOf<LevelEnded>().Count >= 20, maxFrames: 60 * 60 * 30), $"{game.FiredOf<LevelEnded>().Count} levels ended");
 
         var requests = game.FiredOf<InterstitialAdRequested>();

@@ -50,6 +50,26 @@ public sealed class LevelLoopTests
     }
 
     [Fact]
+    public void A_death_after_the_level_ended_is_announced_but_decides_nothing()
+    {
+        using var loop = new LoopHost();
+        loop.PlayToFight();
+        loop.Win();
+        loop.Game.RunFrames();
+        var destroyed = loop.Game.FiredOf<Quorvel.Brawlory.Flow.FighterDestroyed>().Count;
+
+        // The winner falls off during its victory dance.
+        loop.Lose();
+        loop.RunToWindow<LevelCompletedWindow>();
+
+        Assert.Equal(destroyed + 1, loop.Game.FiredOf<Quorvel.Brawlory.Flow.FighterDestroyed>().Count);
+        Assert.Empty(loop.Game.FiredOf<ProcessFail>());
+        Assert.Empty(loop.Game.FiredOf<LevelFailing>());
+        Assert.Single(loop.Game.FiredOf<LevelEnding>());
+        loop.AssertNoErrors();
+    }
+
+    [Fact]
     public void Leaving_a_fight_for_home_takes_it_down_and_play_starts_the_level_anew()
     {
         using var loop = new LoopHost();

@@ -40,7 +40,7 @@ public sealed class PlayerProfileTests : IDisposable
     [InlineData("   ", "Player", false)]
     [InlineData("", "Player", false)]
     [InlineData("Bo\nb\u001b[2J", "Bob[2J", true)]
-    public void A_name_is_kept_trimmed_without_control_characters_and_at_most_eight_letters_and_logged_once(string given, string kept, bool accepted)
+    public void A_name_is_kept_trimmed_without_control_characters_and_at_most_eight_letters_and_its_saving_logged_without_it(string given, string kept, bool accepted)
     {
         using var loop = new LoopHost(dataPath);
         var profile = loop.Game.Resolve<PlayerDataComponent>();
@@ -50,7 +50,8 @@ public sealed class PlayerProfileTests : IDisposable
 
         Assert.Equal(kept, profile.Name);
         var logged = loop.Game.MessagesOf(LogLevel.Info).Skip(lines).Where(m => m.Contains("name", StringComparison.OrdinalIgnoreCase)).ToList();
-        Assert.Equal(accepted ? [$"Player name saved: {kept}"] : [], logged);
+        Assert.Equal(accepted ? [$"Player name saved ({kept.Length} letters)"] : [], logged);
+        Assert.DoesNotContain(loop.Game.Messages, m => accepted && m.Contains(kept, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -145,8 +145,37 @@ public sealed class GameCamerasTests
             Assert.InRange(screen.Y, 0f, height);
         }
 
-        Assert.Equal(2, cameras.GetCamera(CameraType.Game).Camera.FramingPoints.Count);
-        Assert.DoesNotContain(far.Transform.Position + new Vector3(0f, 1f, 0f), cameras.GetCamera(CameraType.Game).Camera.FramingPoints);
+        // The feet and the head of each of the two nearest.
+        var framed = cameras.GetCamera(CameraType.Game).Camera.FramingPoints;
+        Assert.Equal(4, framed.Count);
+        Assert.DoesNotContain(framed, point => Vector2.Distance(new Vector2(point.X, point.Z), new Vector2(far.Transform.Position.X, far.Transform.Position.Z)) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 600)]
+    public void An_opponent_between_the_player_and_the_camera_shows_from_its_feet_to_its_head(int width, int height)
+    {
+        using var arena = new Arena();
+        arena.World.Screen.Resize(width, height);
+        var cameras = Build(arena);
+        // The player by the far rim, the opponent near the rim on the camera's side.
+        var player = arena.Add("Player", new Vector3(0f, 0f, 4f), player: true);
+        var opponent = arena.Add("Opponent", new Vector3(0f, 0f, -4f));
+        cameras.SwitchCameraTo(CameraType.Game);
+        cameras.CurrentCamera!.LookAt(player.Transform);
+
+        arena.Seconds(GameCameraRigs.Blend.Duration + 1.0);
+
+        foreach (var fighter in new[] { player, opponent })
+        {
+            foreach (var up in new[] { 0f, 2f })
+            {
+                var screen = cameras.mainCamera!.WorldToScreenPoint(fighter.Transform.Position + new Vector3(0f, up, 0f));
+                Assert.True(screen.X > 0f && screen.X < width && screen.Y > 0f && screen.Y < height, $"{fighter.Name} at {up} up shows at {screen}, out of the {width}x{height} picture");
+            }
+        }
     }
 
     public static TheoryData<string, int, int> AreasAndWindows

@@ -120,4 +120,29 @@ public sealed class ParticleSystemTests
         test.Frame(10);
         Assert.False(effect.IsPlaying);
     }
+
+    /// <summary>An effect's random spread comes from its own world: another world of the process playing effects in between changes nothing.</summary>
+    [Fact]
+    public void Worlds_of_one_seed_spread_their_particles_alike_whatever_other_worlds_play()
+    {
+        List<Vector3> Spread(bool otherWorldPlaysFirst)
+        {
+            if (otherWorldPlaysFirst)
+            {
+                using var other = new TestWorld(0.05);
+                var elsewhere = Burst(other);
+                other.Frame();
+                elsewhere.Play();
+            }
+
+            using var test = new TestWorld(0.05);
+            var effect = Burst(test);
+            test.Frame();
+            effect.Play();
+            test.Frame(2);
+            return Visible(effect).Select(r => r.Transform.Position).ToList();
+        }
+
+        Assert.Equal(Spread(otherWorldPlaysFirst: false), Spread(otherWorldPlaysFirst: true));
+    }
 }

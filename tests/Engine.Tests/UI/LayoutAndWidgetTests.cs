@@ -38,6 +38,23 @@ public sealed class LayoutAndWidgetTests
         Assert.Equal(new Vector2(75f, 0f), child.ScreenToLocalPoint(new Vector2(640 + 100, 360)));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1920f, 1080f)]
+    [InlineData(800, 600, 1663f, 1247f)]
+    [InlineData(720, 1280, 1600f, 2844f)]
+    [InlineData(2560, 1080, 2560f, 1080f)]
+    public void A_minimum_size_shrinks_the_scale_of_a_window_too_narrow_or_too_short_for_it(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        using var test = new TestWorld();
+        test.World.Screen.Resize(width, height);
+        var canvas = new GameObject(test.World, "canvas").AddComponent<Canvas>();
+        canvas.MinimumSize = new Vector2(1600f, 1080f);
+
+        var rect = canvas.CanvasRect;
+        Assert.Equal(canvasWidth, rect.Width, 0);
+        Assert.Equal(canvasHeight, rect.Height, 0);
+    }
+
     [Fact]
     public void Canvas_groups_multiply_their_alphas_into_what_is_drawn()
     {

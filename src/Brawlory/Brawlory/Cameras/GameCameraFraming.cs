@@ -13,8 +13,8 @@ namespace Quorvel.Brawlory.Cameras;
 /// </summary>
 public sealed class GameCameraFraming : Component
 {
-    /// <summary>Height above a fighter's feet of the point framed: the middle of the body.</summary>
-    public const float BodyHeight = 1f;
+    /// <summary>Height above a fighter's feet of the highest point framed: the top of the head.</summary>
+    public const float HeadHeight = 2f;
 
     public int framedOpponents = 2;
 
@@ -68,9 +68,12 @@ public sealed class GameCameraFraming : Component
             count = Insert(at, distance, count, wanted);
         }
 
+        // The feet and the top of the head: framing the middle of the body alone leaves the feet
+        // of a fighter near the camera below the picture's lower edge.
         for (var i = 0; i < count; i++)
         {
-            rig.FramingPoints.Add(nearest[i] + new Vector3(0f, BodyHeight, 0f));
+            rig.FramingPoints.Add(nearest[i]);
+            rig.FramingPoints.Add(nearest[i] + new Vector3(0f, HeadHeight, 0f));
         }
     }
 

@@ -19,8 +19,11 @@ public static class GameCameraRigs
     /// <summary>Where the home screen's fighter stands: off the arena, behind the game rig's view.</summary>
     public static readonly Vector3 HomeStand = new(0f, 0f, -40f);
 
-    /// <summary>The home rig's place relative to <see cref="HomeStand"/>, looking at the fighter a little low, so it stands in the upper middle of the picture.</summary>
-    public static readonly Vector3 HomeOffset = new(0f, 1.7f, -6.4f);
+    /// <summary>The point the home rig looks at, above <see cref="HomeStand"/>: a little below the fighter's middle, so it stands in the upper middle of the picture.</summary>
+    public static readonly Vector3 HomeLookHeight = new(0f, 0.8f, 0f);
+
+    /// <summary>The home rig's place relative to the point it looks at, in a wide window (a narrower one moves it back: <see cref="HomeCameraFit"/>).</summary>
+    public static readonly Vector3 HomeOffset = new(0f, 0.9f, -6.4f);
 
     /// <summary>The game rig's place relative to the player's fighter.</summary>
     public static readonly Vector3 GameOffset = new(0f, 9.6f, -8.2f);
@@ -41,8 +44,12 @@ public static class GameCameraRigs
 
         var home = Rig<VirtualCamera>(root, "HomeCamera", CameraType.Home, active: true);
         home.Camera.FieldOfView = 40f;
-        home.Camera.Transform.Position = HomeStand + HomeOffset;
-        home.Camera.Transform.LookAt(HomeStand + new Vector3(0f, 0.8f, 0f));
+        var homeLook = HomeStand + HomeLookHeight;
+        home.Camera.Transform.Position = homeLook + HomeOffset;
+        home.Camera.Transform.LookAt(homeLook);
+        var fit = home.Camera.GameObject.AddComponent<HomeCameraFit>();
+        fit.LookPoint = homeLook;
+        fit.Offset = HomeOffset;
 
         var game = Rig<GameCamera>(root, "GameCamera", CameraType.Game, active: false);
         game.Camera.FieldOfView = 50f;

@@ -46,8 +46,9 @@ public sealed class PlayerDataComponent : SaveableComponent<PlayerDataSave>, IPl
 
     /// <summary>
     /// Keeps the name given by the home screen's name field: trimmed, at most
-    /// <see cref="MaxNameLength"/> letters, without control characters; the name is logged. An
-    /// empty name is refused (false) and changes nothing.
+    /// <see cref="MaxNameLength"/> letters, without control characters. The log says that a name
+    /// was saved and its length, never the name itself (it is the player's own data). An empty name
+    /// is refused (false) and changes nothing.
     /// </summary>
     public bool SavePlayerName(string name)
     {
@@ -57,7 +58,7 @@ public sealed class PlayerDataComponent : SaveableComponent<PlayerDataSave>, IPl
         }
 
         Name = cleaned;
-        log.Info("Player name saved: " + cleaned);
+        log.Info($"Player name saved ({cleaned.Length} letters)");
         ScheduleSave();
         return true;
     }

@@ -25,7 +25,7 @@ public static class HomeWindowTemplate
         var home = root.AddComponent<HomeWindow>();
         var transform = root.Transform;
 
-        UiKit.Label(UiKit.Child(transform, "Title", new Vector2(0.5f, 1f), new Vector2(1100f, 170f), new Vector2(0f, -20f)), "<b>Brawlory</b>", 150f, UiKit.Gold);
+        UiKit.Label(UiKit.Child(transform, "Title", new Vector2(0.5f, 1f), new Vector2(900f, 170f), new Vector2(0f, -20f)), "<b>Brawlory</b>", 150f, UiKit.Gold);
         UiKit.Label(UiKit.Child(transform, "Tagline", new Vector2(0.5f, 1f), new Vector2(960f, 60f), new Vector2(0f, -185f)), "Shove everyone off the arena. Be the last one standing!", 40f, UiKit.Quiet);
 
         var customisation = BuildCustomisation(transform);
@@ -77,6 +77,12 @@ public static class HomeWindowTemplate
         panel.SizeDelta = new Vector2(520f, 360f);
         UiKit.Panel(panel, UiKit.PanelColor);
         UiKit.Label(UiKit.Child(panel.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(480f, 70f), new Vector2(0f, -16f)), "Your fighter", 46f, UiKit.Gold);
+
+        // A tall window has no room beside the fighter: the panel goes below it, over the play button.
+        var narrow = panel.GameObject.AddComponent<NarrowPlacement>();
+        narrow.narrowerThan = 0.8f;
+        narrow.anchor = new Vector2(0.5f, 0f);
+        narrow.position = new Vector2(0f, 360f);
         Place(panel.Transform.Find("NameField"), new Vector2(0.5f, 1f), new Vector2(0f, -100f));
         Place(panel.Transform.Find("NewLook"), new Vector2(0.5f, 0f), new Vector2(0f, 30f));
         return customisation;

@@ -67,6 +67,16 @@ public static class HudTemplates
         return root.GameObject;
     }
 
+    /// <summary>Canvas units of one leaderboard row.</summary>
+    public const float LeaderboardRowHeight = 86f;
+
+    /// <summary>Canvas units of a leaderboard's title and margins around its rows.</summary>
+    public const float LeaderboardFrame = 150f;
+
+    /// <summary>The height of a leaderboard whose view shows exactly <paramref name="rows"/> whole rows (with the board's row spacing).</summary>
+    public static float LeaderboardHeight(int rows, float rowSpacing = 10f) =>
+        LeaderboardFrame + (rows * LeaderboardRowHeight) + (Math.Max(0, rows - 1) * rowSpacing);
+
     /// <summary>The leaderboard panel in the middle of its parent: a title over the scrolling rows. Answers its view.</summary>
     public static LeaderboardsUI BuildLeaderboard(Transform parent)
     {
@@ -77,7 +87,7 @@ public static class HudTemplates
 
         var view = Stretched(panel.Transform, "Rows");
         view.AnchorMax = new Vector2(1f, 1f);
-        view.SizeDelta = new Vector2(-48f, -150f);
+        view.SizeDelta = new Vector2(-48f, -LeaderboardFrame);
         view.AnchoredPosition = new Vector2(0f, -51f);
         view.GameObject.AddComponent<RectMask>();
 
@@ -166,7 +176,7 @@ public static class HudTemplates
     private static void BuildRow(GameObject root)
     {
         var rect = root.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(0f, 86f);
+        rect.SizeDelta = new Vector2(0f, LeaderboardRowHeight);
         var row = root.AddComponent<LeaderboardRecordUI>();
         row.backgroundGray = Fill(Stretched(root.Transform, "Gray"), Row);
         row.backgroundOrange = Fill(Stretched(root.Transform, "Orange"), Accent);

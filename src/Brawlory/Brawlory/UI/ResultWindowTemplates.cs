@@ -17,6 +17,12 @@ public static class ResultWindowTemplates
 {
     public static readonly Color LossTitle = new(1f, 0.55f, 0.45f);
 
+    /// <summary>Whole leaderboard rows in view: an odd number, so the player's row, scrolled to the middle, shows with whole rows around it.</summary>
+    public const int BoardRows = 3;
+
+    /// <summary>Canvas units from the panel's top to the leaderboard's.</summary>
+    private const float BoardTop = 262f;
+
     public static void BuildCompleted(GameObject root)
     {
         var window = root.AddComponent<LevelCompletedWindow>();
@@ -37,20 +43,24 @@ public static class ResultWindowTemplates
         root.GetOrAddComponent<RectTransform>().Stretch();
         window.showBackground = true;
 
-        var panel = UiKit.Child(root.Transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(1180f, 860f));
+        // From the top: the outcome, a line, the standings (three whole rows in view, scrolled to
+        // the player's), then the buttons.
+        var boardHeight = HudTemplates.LeaderboardHeight(BoardRows);
+        var panel = UiKit.Child(root.Transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(1180f, BoardTop + boardHeight + 200f));
         UiKit.Panel(panel, UiKit.PanelColor);
         var inside = panel.Transform;
-        UiKit.Label(UiKit.Child(inside, "Title", new Vector2(0.5f, 1f), new Vector2(1100f, 170f), new Vector2(0f, -30f)), title, 140f, titleColor);
-        UiKit.Label(UiKit.Child(inside, "Line", new Vector2(0.5f, 1f), new Vector2(1100f, 70f), new Vector2(0f, -200f)), line, 48f, UiKit.Quiet);
+        UiKit.Label(UiKit.Child(inside, "Title", new Vector2(0.5f, 1f), new Vector2(1100f, 160f), new Vector2(0f, -24f)), title, 140f, titleColor);
+        UiKit.Label(UiKit.Child(inside, "Line", new Vector2(0.5f, 1f), new Vector2(1100f, 64f), new Vector2(0f, -184f)), line, 48f, UiKit.Quiet);
 
-        // The level's standings, between the outcome and the buttons.
         var board = HudTemplates.BuildLeaderboard(inside).GetComponent<RectTransform>()!;
-        board.SizeDelta = new Vector2(780f, 400f);
-        board.AnchoredPosition = new Vector2(0f, -40f);
+        board.SetAnchors(new Vector2(0.5f, 1f));
+        board.Pivot = new Vector2(0.5f, 1f);
+        board.SizeDelta = new Vector2(780f, boardHeight);
+        board.AnchoredPosition = new Vector2(0f, -BoardTop);
 
-        var home = UiKit.TextButton(UiKit.Child(inside, "Home", new Vector2(0f, 0f), new Vector2(320f, 140f), new Vector2(60f, 50f)), "Home", UiKit.Quiet, 56f);
+        var home = UiKit.TextButton(UiKit.Child(inside, "Home", new Vector2(0f, 0f), new Vector2(320f, 140f), new Vector2(60f, 44f)), "Home", UiKit.Quiet, 56f);
         home.GameObject.AddComponent<LeaveToHomeButton>().keepWin = keepWin;
-        var main = UiKit.TextButton(UiKit.Child(inside, "Main", new Vector2(1f, 0f), new Vector2(620f, 140f), new Vector2(-60f, 50f)), mainCaption, UiKit.Play, 76f);
+        var main = UiKit.TextButton(UiKit.Child(inside, "Main", new Vector2(1f, 0f), new Vector2(620f, 140f), new Vector2(-60f, 44f)), mainCaption, UiKit.Play, 76f);
 
         var navigation = root.AddComponent<WindowNavigation>();
         navigation.buttons = [home, main];

@@ -20,6 +20,13 @@ public static class UiKit
     public static readonly Color PanelColor = new(0.12f, 0.1f, 0.22f, 0.88f);
     public static readonly Color Focus = new(1f, 1f, 1f, 0.9f);
 
+    /// <summary>
+    /// The least canvas units the game's canvases show (<see cref="Canvas.MinimumSize"/>): every
+    /// window and HUD is laid out to fit within it, so a narrow, tall or short window shrinks them
+    /// rather than cutting them off or piling them up.
+    /// </summary>
+    public static readonly Vector2 MinimumCanvasSize = new(1600f, 1080f);
+
     /// <summary>A new active child object with a rectangle anchored at <paramref name="anchor"/>.</summary>
     public static RectTransform Child(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
     {

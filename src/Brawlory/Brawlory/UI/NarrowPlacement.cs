@@ -1,0 +1,64 @@
+using System.Numerics;
+using Quorvel.Engine.Objects;
+using Quorvel.Engine.UI;
+
+namespace Quorvel.Brawlory.UI;
+
+/// <summary>
+/// Moves its rectangle to a second place while the window is narrower than
+/// <see cref="narrowerThan"/> (width over height), and back when it widens again: a tall window
+/// has room above and below the middle where a wide one has it at the sides. The place it was
+/// built with is the wide one.
+/// </summary>
+public sealed class NarrowPlacement : Component
+{
+    /// <summary>Width over height below which the narrow place is used.</summary>
+    public float narrowerThan = 1f;
+
+    /// <summary>The narrow place's anchor, which is also its pivot.</summary>
+    public Vector2 anchor = new(0.5f, 0f);
+
+    /// <summary>The narrow place's position from <see cref="anchor"/>, in canvas units.</summary>
+    public Vector2 position;
+
+    private RectTransform? rect;
+    private Vector2 wideMin;
+    private Vector2 wideMax;
+    private Vector2 widePivot;
+    private Vector2 widePosition;
+    private bool narrow;
+
+    /// <summary>Whether the narrow place is in use.</summary>
+    public bool IsNarrow => narrow;
+
+    protected override void Awake()
+    {
+        rect = GameObject.GetOrAddComponent<RectTransform>();
+        (wideMin, wideMax, widePivot, widePosition) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition);
+    }
+
+    protected override void LateUpdate()
+    {
+        var screen = World.Screen;
+        var wanted = screen.Width < narrowerThan * screen.Height;
+        if (wanted == narrow || rect is null)
+        {
+            return;
+        }
+
+        narrow = wanted;
+        if (narrow)
+        {
+            rect.SetAnchors(anchor);
+            rect.Pivot = anchor;
+            rect.AnchoredPosition = position;
+        }
+        else
+        {
+            rect.AnchorMin = wideMin;
+            rect.AnchorMax = wideMax;
+            rect.Pivot = widePivot;
+            rect.AnchoredPosition = widePosition;
+        }
+    }
+}
