@@ -30,9 +30,9 @@ public sealed unsafe class DisplayProbe : IDisposable
     public string? Problem { get; }
 
     /// <summary>
-    /// Whether the X server lets OpenGL draw on a graphics card (it offers DRI3 or DRI2); false on
-    /// a virtual X server such as Xvfb, where OpenGL draws in software; null where not known
-    /// (other systems, or no display).
+    /// Whether the X server lets OpenGL draw on a graphics card (it offers DRI3 or DRI2, or
+    /// NVIDIA's own NV-GLX); false on a virtual X server such as Xvfb, where OpenGL draws in
+    /// software; null where not known (other systems, or no display).
     /// </summary>
     public bool? DirectRendering { get; }
 
@@ -85,7 +85,7 @@ public sealed unsafe class DisplayProbe : IDisposable
 
         return connection == 0
             ? new DisplayProbe($"the X display '{display}' cannot be reached")
-            : new DisplayProbe(null, connection, close, HasExtension(query, connection, "DRI3") || HasExtension(query, connection, "DRI2"));
+            : new DisplayProbe(null, connection, close, HasExtension(query, connection, "DRI3") || HasExtension(query, connection, "DRI2") || HasExtension(query, connection, "NV-GLX"));
     }
 
     private static bool HasExtension(delegate* unmanaged<nint, byte*, int*, int*, int*, int> query, nint connection, string name)

@@ -6,8 +6,8 @@ namespace Quorvel.Engine.Raylib.Windowing;
 /// virtual X server, or when forced with LIBGL_ALWAYS_SOFTWARE or GALLIUM_DRIVER) it multiplies
 /// the work of every pixel by four and costs a large part of the frame rate, so it is off. The
 /// choice is made before the window opens, from the environment and the X server (one without
-/// DRI2 or DRI3 renders in software); the renderer OpenGL names once the window is open
-/// confirms it (<see cref="IsSoftwareRenderer"/>).
+/// DRI2, DRI3 or NVIDIA's NV-GLX renders in software); the renderer OpenGL names once the window
+/// is open confirms it (<see cref="IsSoftwareRenderer"/>).
 /// </summary>
 public static class Multisampling
 {
