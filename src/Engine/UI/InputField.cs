@@ -4,7 +4,8 @@ namespace Quorvel.Engine.UI;
 
 /// <summary>
 /// A one-line text entry. A click gives it the focus; while focused it takes the typed text,
-/// Backspace deletes the last character, Enter or Escape (or a press elsewhere) ends the edit.
+/// Backspace deletes the last character, Enter (or a press elsewhere) ends the edit, and Escape
+/// ends it with the text put back as it was when the edit began.
 /// <see cref="OnValueChanged"/> follows every change, <see cref="OnEndEdit"/> the end of an edit.
 /// The text is shown in <see cref="TextComponent"/> without markup; <see cref="Placeholder"/>
 /// shows while the text is empty.
@@ -12,6 +13,7 @@ namespace Quorvel.Engine.UI;
 public sealed class InputField : Selectable, IPointerClickHandler
 {
     private string text = string.Empty;
+    private string textBeforeEdit = string.Empty;
 
     public Text? TextComponent { get; set; }
 
@@ -42,6 +44,11 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (!IsInteractable())
         {
             return;
+        }
+
+        if (!IsFocused)
+        {
+            textBeforeEdit = text;
         }
 
         IsFocused = true;
@@ -84,7 +91,14 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
 
         var input = World.Input;
-        if (input.WentDown(Key.Enter) || input.WentDown(Key.Escape))
+        if (input.WentDown(Key.Escape))
+        {
+            SetText(textBeforeEdit, notify: true);
+            DeactivateInputField();
+            return;
+        }
+
+        if (input.WentDown(Key.Enter))
         {
             DeactivateInputField();
             return;

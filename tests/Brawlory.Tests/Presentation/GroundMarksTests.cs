@@ -37,8 +37,8 @@ public sealed class GroundMarksTests
         Assert.True(flew > 0.5f, $"the blow lifted the body only {flew}");
 
         // The marks lie on the floor's top, however high the body flew.
-        Assert.InRange(lowest, -0.01f, 0.05f);
-        Assert.InRange(highest, -0.01f, 0.05f);
+        Assert.InRange(lowest, FighterShadow.Lift - 0.01f, FighterShadow.Lift + 0.01f);
+        Assert.InRange(highest, FighterShadow.Lift - 0.01f, FighterShadow.Lift + 0.01f);
     }
 
     [Fact]

@@ -36,6 +36,31 @@ public sealed class HomeViewTests
     }
 
     [Fact]
+    public void The_saved_name_reads_as_the_fields_text_until_an_edit_begins_and_Escape_keeps_it()
+    {
+        using var hud = new HudFixture(fighters: 1);
+        var generator = hud.Build(root => HudTemplates.BuildHomeCustomisation(root)).GetComponentInChildren<MainMenuCharacterGeneratorUI>()!;
+        var field = HudTemplates.FindNameField(generator)!;
+        hud.Frames();
+        Assert.Equal(field.nameColor, field.placeholder!.Color);
+
+        field.tmInputField!.ActivateInputField();
+        hud.Frames();
+        Assert.Equal(field.hintColor, field.placeholder.Color);
+        hud.Arena.World.Input.AddTypedText("Zorro");
+        hud.Frames();
+        hud.Arena.World.Input.SetKey(Engine.Input.Key.Escape, true);
+        hud.Frames();
+        hud.Arena.World.Input.SetKey(Engine.Input.Key.Escape, false);
+        hud.Frames();
+
+        Assert.False(field.tmInputField.IsFocused);
+        Assert.Equal("Ace", hud.Profile.Name);
+        Assert.Empty(hud.Profile.Saved);
+        Assert.Equal(field.nameColor, field.placeholder.Color);
+    }
+
+    [Fact]
     public void The_generate_button_asks_for_a_look_and_the_reels_spin_for_their_time_then_stop_on_the_new_look()
     {
         using var hud = new HudFixture(fighters: 1);

@@ -67,6 +67,21 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void The_pool_is_made_when_the_effect_starts_not_at_its_first_play_in_the_middle_of_a_fight()
+    {
+        using var test = new TestWorld(0.05);
+        var effect = Burst(test);
+        test.Frame();
+        var pool = effect.GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(8, pool.Count);
+
+        effect.Play();
+        test.Frame();
+        Assert.Equal(6, effect.ParticleCount);
+        Assert.Equal(pool, effect.GameObject.GetComponentsInChildren<MeshRenderer>());
+    }
+
+    [Fact]
     public void World_space_particles_stay_where_they_were_thrown_when_the_effect_moves()
     {
         using var test = new TestWorld(0.05);

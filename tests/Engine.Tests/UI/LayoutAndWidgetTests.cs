@@ -157,6 +157,29 @@ public sealed class LayoutAndWidgetTests
     }
 
     [Fact]
+    public void Escape_ends_the_edit_with_the_text_it_began_with()
+    {
+        using var test = new TestWorld();
+        var canvas = Canvas(test.World);
+        var input = Element(canvas.GameObject, "field", Vector2.Zero, new Vector2(300, 60)).AddComponent<InputField>();
+        input.GameObject.AddComponent<Image>();
+        input.Text = "Ada";
+        var ends = new List<string>();
+        input.OnEndEdit.AddListener(ends.Add);
+        Click(test, new Vector2(10, 10));
+        test.World.Input.AddTypedText("lbert");
+        test.Frame();
+        Assert.Equal("Adalbert", input.Text);
+
+        test.World.Input.SetKey(Key.Escape, true);
+        test.Frame();
+
+        Assert.False(input.IsFocused);
+        Assert.Equal("Ada", input.Text);
+        Assert.Equal(["Ada"], ends);
+    }
+
+    [Fact]
     public void A_press_elsewhere_ends_the_edit()
     {
         using var test = new TestWorld();

@@ -19,11 +19,11 @@ public static class GameCameraRigs
     /// <summary>Where the home screen's fighter stands: off the arena, behind the game rig's view.</summary>
     public static readonly Vector3 HomeStand = new(0f, 0f, -40f);
 
-    /// <summary>The point the home rig looks at, above <see cref="HomeStand"/>: a little below the fighter's middle, so it stands in the upper middle of the picture.</summary>
-    public static readonly Vector3 HomeLookHeight = new(0f, 0.8f, 0f);
+    /// <summary>The point the home rig looks at, above <see cref="HomeStand"/>: a little below the fighter's middle, so it stands in the upper middle of the picture, its hat clear of the title.</summary>
+    public static readonly Vector3 HomeLookHeight = new(0f, 0.95f, 0f);
 
     /// <summary>The home rig's place relative to the point it looks at, in a wide window (a narrower one moves it back: <see cref="HomeCameraFit"/>).</summary>
-    public static readonly Vector3 HomeOffset = new(0f, 0.9f, -6.4f);
+    public static readonly Vector3 HomeOffset = new(0f, 0.95f, -7.0f);
 
     /// <summary>The game rig's place relative to the player's fighter.</summary>
     public static readonly Vector3 GameOffset = new(0f, 9.6f, -8.2f);

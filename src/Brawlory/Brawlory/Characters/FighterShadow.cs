@@ -21,8 +21,11 @@ public sealed class FighterShadow : Component
     /// <summary>How far below the model the floor is looked for.</summary>
     public const float Reach = 40f;
 
-    /// <summary>Just above the floor, so the marks never flicker into it.</summary>
-    private const float Lift = 0.02f;
+    /// <summary>
+    /// How far above the floor's collider the marks lie: over every pattern painted or laid on an
+    /// arena's floor (rings, planks, cracks), so they are never hidden in it or flicker into it.
+    /// </summary>
+    public const float Lift = 0.05f;
 
     /// <summary>The shadow's layers, from the widest and faintest to the darkest middle.</summary>
     public MeshRenderer[] layers = [];

@@ -1,5 +1,6 @@
 using Quorvel.Brawlory.Characters;
 using Quorvel.Engine.Injection;
+using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.UI;
 
@@ -8,7 +9,9 @@ namespace Quorvel.Brawlory.UI;
 /// <summary>
 /// The home screen's name field. The saved name shows as the placeholder; typing keeps at most
 /// <see cref="maxCharactersCount"/> characters (spaces around them not counted); ending the edit
-/// saves the trimmed name, or puts the saved one back when only spaces were typed.
+/// saves the trimmed name, or puts the saved one back when only spaces were typed. The saved name
+/// reads as the field's text (<see cref="nameColor"/>) until an edit begins, then as a hint
+/// (<see cref="hintColor"/>) that the first letter typed replaces.
 /// </summary>
 public sealed class PlayerNameInputField : Component
 {
@@ -17,6 +20,12 @@ public sealed class PlayerNameInputField : Component
     public Text? placeholder;
 
     public int maxCharactersCount = 8;
+
+    /// <summary>The placeholder's colour while the field is not being edited: the colour of typed text.</summary>
+    public Color nameColor = new(0.1f, 0.1f, 0.16f);
+
+    /// <summary>The placeholder's colour during an edit.</summary>
+    public Color hintColor = new(0.45f, 0.47f, 0.55f);
 
     [Inject]
     private readonly IPlayerProfile playerDataComponent = null!;
@@ -74,6 +83,18 @@ public sealed class PlayerNameInputField : Component
         {
             tmInputField.OnValueChanged.RemoveListener(ValueChanged);
             tmInputField.OnEndEdit.RemoveListener(EndEdit);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (placeholder is not null && tmInputField is not null)
+        {
+            var colour = tmInputField.IsFocused ? hintColor : nameColor;
+            if (placeholder.Color != colour)
+            {
+                placeholder.Color = colour;
+            }
         }
     }
 
