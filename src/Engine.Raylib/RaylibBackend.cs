@@ -13,21 +13,24 @@ namespace Quorvel.Engine.Raylib;
 /// The window, drawing, input, sound and rumble of a run through raylib. <see cref="Open"/> makes
 /// the window; <see cref="Attach"/> plugs the input stage and the draw stage into a world's frame,
 /// opens the sound output for the world's audio (a machine without one runs silent, with one
-/// warning) and keeps raylib's frame pacing at <see cref="ApplicationState.TargetFrameRate"/>. Nothing here runs in
+/// warning) and keeps raylib's frame pacing at <see cref="ApplicationState.TargetFrameRate"/> (or at the
+/// window's own <see cref="WindowSettings.FrameRate"/>). Nothing here runs in
 /// a headless run: raylib is only touched once a window is opened. Main thread only.
 /// </summary>
 public sealed class RaylibBackend : IDisposable
 {
     private readonly RaylibInputSystem input = new();
     private readonly ILog log;
+    private readonly int? frameRate;
     private RaylibRenderSystem? renderer;
     private RaylibAudioDevice? audio;
     private World? world;
     private bool disposed;
 
-    private RaylibBackend(ILog log)
+    private RaylibBackend(ILog log, int? frameRate)
     {
         this.log = log;
+        this.frameRate = frameRate;
     }
 
     /// <summary>Whether the world's sound is heard (a sound output was opened when attached).</summary>
@@ -51,6 +54,15 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>Managed bytes the last frame's drawing allocated on the main thread.</summary>
     public long LastDrawAllocatedBytes => renderer?.LastDrawAllocatedBytes ?? 0;
 
+    /// <summary>Triangles the last frame's 3D view drew.</summary>
+    public int LastTriangles => renderer?.LastTriangles ?? 0;
+
+    /// <summary>Draw calls the last frame's 3D view made.</summary>
+    public int LastDrawCalls => renderer?.LastDrawCalls ?? 0;
+
+    /// <summary>Whether the last census was written; null while none was taken.</summary>
+    public bool? CensusWritten => renderer?.CensusWritten;
+
     /// <summary>Whether a screenshot asked for has not been taken yet.</summary>
     public bool ScreenshotPending => renderer?.ScreenshotPending ?? false;
 
@@ -61,13 +73,21 @@ public sealed class RaylibBackend : IDisposable
     /// </summary>
     public static RaylibBackend? Open(WindowSettings settings, ILog log)
     {
+        MesaThreading.Request();
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RaylibApi.SetConfigFlags(settings.Multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         RaylibApi.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RaylibApi.IsWindowReady())
         {
             log.Error("The window could not be opened");
             return null;
+        }
+
+        var rendererName = GlInfo.RendererName();
+        log.Info($"Drawing with OpenGL on {rendererName ?? "an unnamed renderer"}, multisampling {(settings.Multisampling ? "4x" : "off")}");
+        if (settings.Multisampling && Multisampling.IsSoftwareRenderer(rendererName))
+        {
+            log.Warning("OpenGL draws in software here: multisampling costs much of the frame rate (--msaa off turns it off)");
         }
 
         // Escape belongs to the game (back buttons, pause), not to closing the window.
@@ -77,7 +97,7 @@ public sealed class RaylibBackend : IDisposable
             RaylibApi.ToggleBorderlessWindowed();
         }
 
-        var backend = new RaylibBackend(log);
+        var backend = new RaylibBackend(log, settings.FrameRate);
         try
         {
             backend.renderer = new RaylibRenderSystem();
@@ -123,6 +143,13 @@ public sealed class RaylibBackend : IDisposable
         renderer!.RequestScreenshot(path);
     }
 
+    /// <summary>Writes the primitives the next frame draws to <paramref name="path"/>, one line each, for the window benchmark.</summary>
+    public void RequestCensus(string path)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        renderer!.RequestCensus(path);
+    }
+
     /// <summary>Draws the world as it is now, without running a frame (for a screenshot after the last frame).</summary>
     public void Redraw()
     {
@@ -158,6 +185,7 @@ public sealed class RaylibBackend : IDisposable
         RaylibApi.CloseWindow();
     }
 
-    // raylib waits at the end of each frame to keep this rate; 0 means as fast as it can.
-    private static void SetFrameRate(int framesPerSecond) => RaylibApi.SetTargetFPS(Math.Max(0, framesPerSecond));
+    // raylib waits at the end of each frame to keep this rate; 0 means as fast as it can. A rate
+    // the window was opened with wins over the game's.
+    private void SetFrameRate(int framesPerSecond) => RaylibApi.SetTargetFPS(Math.Max(0, frameRate ?? framesPerSecond));
 }

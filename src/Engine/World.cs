@@ -36,6 +36,7 @@ public sealed class World : IDisposable
     private bool paused;
     private bool disposed;
     private int transformVersion;
+    private int effectStreams;
 
     public World(WorldOptions options)
     {
@@ -240,6 +241,9 @@ public sealed class World : IDisposable
 
     /// <summary>A number no transform of this world has had as its version yet (wraps after 2^32 moves).</summary>
     internal int NextTransformVersion() => unchecked(++transformVersion);
+
+    /// <summary>A number for the next effect's random stream: effects draw alike in worlds of one seed, whatever other worlds of the process do.</summary>
+    internal int NextEffectStream() => unchecked(++effectStreams);
 
     public void Dispose()
     {

@@ -13,7 +13,7 @@ public sealed class AnalyticsFilesTests
     public async Task An_autoplayed_run_leaves_every_level_its_start_and_end_its_ads_and_a_frame_time_report_every_1200_frames()
     {
         using var folder = new TempFolder();
-        var run = await DesktopProcess.RunAsync(["--headless", "--autoplay", "--levels", "10", "--seed", "7", "--data-dir", folder.Path]);
+        var run = await DesktopProcess.RunAsync(["--headless", "--autoplay", "--levels", "10", "--seed", "7", "--build", "debug", "--data-dir", folder.Path]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var summary = Regex.Match(Assert.Single(run.OutputLines), @"^frames=(?<frames>\d+) .* levels=10 won=(?<won>\d+) lost=(?<lost>\d+) fight-median=[\d.]+s fight-max=(?<max>[\d.]+)s ");

@@ -21,6 +21,8 @@ public sealed class CommandLineTests
     [InlineData("--build 2", "'2' is not one of: debug, release")]
     [InlineData("--platform pc", "'pc' is not one of: editor, ios, android")]
     [InlineData("--levels 0", "--levels must be at least 1 (was 0)")]
+    [InlineData("--fps -1", "--fps must be at least 0 (was -1)")]
+    [InlineData("--msaa 4x", "'4x' is not one of: on, off")]
     [InlineData("--screenshot shot.txt", "--screenshot needs a file name ending in .png (or .bmp, .jpg, .qoi), not 'shot.txt'")]
     [InlineData("--screenshot shot", "--screenshot needs a file name ending in .png (or .bmp, .jpg, .qoi), not 'shot'")]
     [InlineData("--screenshot-window HomeWindow:soon", "--screenshot-window needs NAME:SECONDS with a number of seconds of at least 0, not 'soon'")]
@@ -51,10 +53,11 @@ public sealed class CommandLineTests
         [
             "--headless", "--frames", "5", "--seed", "-3", "--data-dir", "saves",
             "--width", "800", "--height", "600", "--fullscreen", "--screenshot", "shot.png", "--frame-stats",
+            "--fps", "0", "--msaa", "Off", "--census", "scene.txt",
             "--build", "RELEASE", "--platform", "ios", "--screenshot-window", "LevelFailedWindow:2.5",
         ]);
         Assert.Equal(new RunOptions(true, 5, -3, "saves"), given.Get<RunOptions>());
-        Assert.Equal(new WindowOptions(800, 600, true, "shot.png", FrameStats: true), given.Get<WindowOptions>());
+        Assert.Equal(new WindowOptions(800, 600, true, "shot.png", FrameStats: true, Fps: 0, Msaa: false, Census: "scene.txt"), given.Get<WindowOptions>());
         Assert.Equal(new TargetOptions(BuildChoice.Release, PlatformChoice.IOS), given.Get<TargetOptions>());
         Assert.Equal(new ScreenshotMomentOptions("LevelFailedWindow", 2.5), given.Get<ScreenshotMomentOptions>());
         Assert.Equal(new ScreenshotMomentOptions("HomeWindow", ScreenshotMomentOptions.SettleSeconds), Parse(["--screenshot-window", "HomeWindow"]).Get<ScreenshotMomentOptions>());
@@ -66,7 +69,7 @@ public sealed class CommandLineTests
         var (code, output, _) = Run(["--help"], new RecordingSetup());
 
         Assert.Equal(ExitCodes.Success, code);
-        string[] names = ["--headless", "--frames", "--seed", "--data-dir", "--build", "--platform", "--screenshot", "--width", "--height", "--fullscreen", "--frame-stats", "--help"];
+        string[] names = ["--headless", "--frames", "--seed", "--data-dir", "--build", "--platform", "--screenshot", "--width", "--height", "--fullscreen", "--frame-stats", "--fps", "--msaa", "--census", "--help"];
         Assert.All(names, name => Assert.Contains(name, output, StringComparison.Ordinal));
     }
 

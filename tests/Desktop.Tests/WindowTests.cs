@@ -71,15 +71,26 @@ public sealed class WindowTests(ITestOutputHelper output)
     }
 
     [XvfbFact]
-    public async Task Frame_stats_end_a_window_run_with_one_summary_line_on_standard_output()
+    public async Task Frame_stats_end_a_window_run_with_one_summary_line_on_standard_output_and_the_census_lists_what_was_drawn()
     {
         using var folder = new TempFolder();
-        string[] arguments = ["--sandbox", "--frames", "20", "--frame-stats", "--data-dir", folder.Path];
+        var census = folder.File("census.txt");
+        string[] arguments = ["--sandbox", "--frames", "20", "--frame-stats", "--fps", "0", "--census", census, "--data-dir", folder.File("data")];
         var result = await RunOnVirtualDisplayAsync(arguments);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var line = Assert.Single(result.OutputLines);
-        Assert.Matches(@"^frames=10 warmup=10 wall=\d+\.\d\ds cpu/frame=\d+\.\d\dms worst=\d+\.\d\dms draw/frame=\d+\.\d\dms present/frame=\d+\.\d\dms alloc/frame=\d+B draw-alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+$", line);
+        Assert.Matches(@"^frames=10 warmup=10 wall=\d+\.\d\ds fps=\d+\.\d cpu/frame=\d+\.\d\dms worst=\d+\.\d\dms draw/frame=\d+\.\d\dms present/frame=\d+\.\d\dms tris/frame=[1-9]\d* draws/frame=\d+\.\d alloc/frame=\d+B draw-alloc/frame=\d+B gc0=\d+ gc1=\d+ gc2=\d+$", line);
+
+        // The sandbox's floor, tiles and fighters, each with its colour and 16 matrix numbers.
+        var lines = (await File.ReadAllLinesAsync(census)).Where(l => !l.StartsWith('#')).ToList();
+        Assert.StartsWith("camera ", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("clear ", lines[1], StringComparison.Ordinal);
+        var primitives = lines.Skip(2).Select(l => l.Split(' ')).ToList();
+        Assert.True(primitives.Count > 50, $"only {primitives.Count} primitives in the census");
+        Assert.All(primitives, p => Assert.Equal(21, p.Length));
+        Assert.Contains(primitives, p => p[0] == "Capsule");
+        Assert.Contains(primitives, p => p[0] == "Cylinder");
     }
 
     /// <summary>

@@ -55,6 +55,55 @@ public sealed class PrimitiveMeshTests
         }
     }
 
+    [Fact]
+    public void Every_triangle_of_every_level_is_wound_the_way_the_mirrored_view_shows_as_a_front_face()
+    {
+        // Culling keeps the triangles whose cross(b - a, c - a) points into the shape: the view's
+        // Z mirror makes exactly those counter-clockwise on the screen.
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+        {
+            foreach (var slices in MeshDetail.Levels)
+            {
+                var mesh = PrimitiveMeshBuilder.Build(shape, slices);
+                for (var t = 0; t < mesh.Indices.Length; t += 3)
+                {
+                    var (a, b, c) = (mesh.Indices[t], mesh.Indices[t + 1], mesh.Indices[t + 2]);
+                    var turn = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+                    var outward = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+                    if (turn.LengthSquared() > 1e-12f)
+                    {
+                        Assert.True(Vector3.Dot(turn, outward) < 0f, $"{shape} at {slices} slices: triangle {t / 3} faces the wrong way");
+                    }
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 6)]
+    [InlineData(2f, 6)]
+    [InlineData(10f, 12)]
+    [InlineData(100f, 32)]
+    [InlineData(2000f, 64)]
+    public void A_round_part_is_cut_as_finely_as_its_size_on_the_screen_needs(float radiusPixels, int slices)
+    {
+        Assert.Equal(slices, MeshDetail.Levels[MeshDetail.LevelFor(radiusPixels)]);
+
+        // The chosen cut strays from the curve by at most half a pixel (the finest level aside).
+        var stray = radiusPixels * (1f - MathF.Cos(MathF.PI / slices));
+        Assert.True(stray <= MeshDetail.ToleratedErrorPixels || slices == MeshDetail.MaxSlices, $"{stray} px off at {slices} slices");
+    }
+
+    [Fact]
+    public void Coarse_levels_keep_every_shape_closed_and_much_lighter()
+    {
+        var fine = PrimitiveMeshBuilder.Build(PrimitiveShape.Sphere, 32);
+        var coarse = PrimitiveMeshBuilder.Build(PrimitiveShape.Sphere, MeshDetail.Levels[0]);
+
+        Assert.True(coarse.TriangleCount * 10 < fine.TriangleCount, $"{coarse.TriangleCount} against {fine.TriangleCount}");
+        Assert.InRange(SurfaceArea(coarse), MathF.PI * 0.75f, MathF.PI);
+    }
+
     [Theory]
     [InlineData(PrimitiveShape.Sphere, 0f)]
     [InlineData(PrimitiveShape.Capsule, 0.5f)]

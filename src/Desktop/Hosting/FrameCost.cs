@@ -6,4 +6,6 @@ namespace Brawlory.Desktop.Hosting;
 /// <param name="DrawTicks">Of those, the drawing up to the present.</param>
 /// <param name="AllocatedBytes">Managed bytes the whole frame allocated.</param>
 /// <param name="DrawAllocatedBytes">Of those, what the drawing allocated.</param>
-internal readonly record struct FrameCost(long FrameTicks, long PresentTicks, long DrawTicks, long AllocatedBytes, long DrawAllocatedBytes);
+/// <param name="Triangles">Triangles the 3D view drew.</param>
+/// <param name="DrawCalls">Draw calls the 3D view made.</param>
+internal readonly record struct FrameCost(long FrameTicks, long PresentTicks, long DrawTicks, long AllocatedBytes, long DrawAllocatedBytes, int Triangles = 0, int DrawCalls = 0);

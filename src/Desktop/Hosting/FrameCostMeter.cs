@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Brawlory.Desktop.Hosting;
 
 /// <summary>
-/// What the frames of a window run cost on the main thread: CPU time without the present (the
-/// buffer swap and the frame-rate wait) and the part of it spent drawing, managed bytes allocated
-/// (by the whole frame and by the drawing) and collections. The first
+/// What the frames of a window run cost on the main thread: the frame rate, CPU time without the
+/// present (the buffer swap and the frame-rate wait) and the part of it spent drawing, the
+/// triangles and draw calls of the 3D view, managed bytes allocated (by the whole frame and by the
+/// drawing) and collections. The first
 /// <see cref="WarmupFrames"/> frames (just-in-time compilation, the first uploads) are not counted.
 /// Recording a frame allocates nothing.
 /// </summary>
@@ -19,6 +20,8 @@ internal sealed class FrameCostMeter
     private long presentTicks;
     private long drawTicks;
     private long drawAllocated;
+    private long triangles;
+    private long drawCalls;
     private long wallTicks;
     private long allocated;
     private int gen0;
@@ -63,19 +66,22 @@ internal sealed class FrameCostMeter
         drawTicks += frame.DrawTicks;
         allocated += frame.AllocatedBytes;
         drawAllocated += frame.DrawAllocatedBytes;
+        triangles += frame.Triangles;
+        drawCalls += frame.DrawCalls;
     }
 
     /// <summary>
     /// One line, like
-    /// "frames=540 warmup=60 wall=9.00s cpu/frame=0.85ms worst=2.10ms draw/frame=0.60ms present/frame=15.80ms alloc/frame=0B draw-alloc/frame=0B gc0=0 gc1=0 gc2=0".
+    /// "frames=540 warmup=60 wall=9.00s fps=60.0 cpu/frame=0.85ms worst=2.10ms draw/frame=0.60ms present/frame=15.80ms tris/frame=9000 draws/frame=3 alloc/frame=0B draw-alloc/frame=0B gc0=0 gc1=0 gc2=0".
     /// </summary>
     public string Summary()
     {
         var count = Math.Max(1, frames);
+        var fps = wallTicks == 0 ? 0.0 : frames / Seconds(wallTicks);
         var collections = frames == 0 ? (0, 0, 0) : (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames={frames} warmup={Math.Min(seen, WarmupFrames)} wall={Seconds(wallTicks):F2}s cpu/frame={Milliseconds(cpuTicks) / count:F2}ms worst={Milliseconds(worstCpuTicks):F2}ms draw/frame={Milliseconds(drawTicks) / count:F2}ms present/frame={Milliseconds(presentTicks) / count:F2}ms alloc/frame={allocated / (double)count:F0}B draw-alloc/frame={drawAllocated / (double)count:F0}B gc0={collections.Item1} gc1={collections.Item2} gc2={collections.Item3}");
+            $"frames={frames} warmup={Math.Min(seen, WarmupFrames)} wall={Seconds(wallTicks):F2}s fps={fps:F1} cpu/frame={Milliseconds(cpuTicks) / count:F2}ms worst={Milliseconds(worstCpuTicks):F2}ms draw/frame={Milliseconds(drawTicks) / count:F2}ms present/frame={Milliseconds(presentTicks) / count:F2}ms tris/frame={triangles / count} draws/frame={drawCalls / (double)count:F1} alloc/frame={allocated / (double)count:F0}B draw-alloc/frame={drawAllocated / (double)count:F0}B gc0={collections.Item1} gc1={collections.Item2} gc2={collections.Item3}");
     }
 
     private double Seconds(long ticks) => ticks / ticksPerSecond;

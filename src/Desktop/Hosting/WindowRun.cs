@@ -31,13 +31,31 @@ internal static class WindowRun
 
         var window = context.Window;
         var screenshot = window.Screenshot is null ? null : Path.GetFullPath(window.Screenshot);
-        if (screenshot is not null && PrepareScreenshot(screenshot) is { } problem)
+        if (screenshot is not null && PrepareOutput(screenshot) is { } problem)
         {
             context.Log.Error($"The screenshot can't be written to {screenshot}: {problem}");
             return ExitCodes.Failure;
         }
 
-        var settings = new WindowSettings { Title = Title, Width = window.Width, Height = window.Height, Fullscreen = window.Fullscreen };
+        var census = window.Census is null ? null : Path.GetFullPath(window.Census);
+        if (census is not null && PrepareOutput(census) is { } censusProblem)
+        {
+            context.Log.Error($"The census can't be written to {census}: {censusProblem}");
+            return ExitCodes.Failure;
+        }
+
+        // Opening the window keeps the main thread waiting on the display: meanwhile a worker
+        // reads the settings files the start is about to read.
+        _ = StartupWarmup.Start(Path.Combine(AppContext.BaseDirectory, "Resources", "Settings"), StartupWarmup.GameAssemblies());
+        var settings = new WindowSettings
+        {
+            Title = Title,
+            Width = window.Width,
+            Height = window.Height,
+            Fullscreen = window.Fullscreen,
+            Multisampling = window.Msaa ?? Multisampling.Default(display.DirectRendering, Environment.GetEnvironmentVariable),
+            FrameRate = window.Fps,
+        };
         using var backend = RaylibBackend.Open(settings, context.Log);
         if (backend is null)
         {
@@ -58,6 +76,7 @@ internal static class WindowRun
         var meter = window.FrameStats ? new FrameCostMeter(Math.Min(StatsWarmupFrames, (frames ?? int.MaxValue) / 2), Stopwatch.Frequency) : null;
         var ran = 0;
         var levels = context.Options.Get<LevelRunOptions>().Levels is { } limit ? new LevelRunWatch(limit) : null;
+        var firstWindow = new FirstWindowWatch();
         var momentOptions = context.Options.Get<ScreenshotMomentOptions>();
         if (screenshot is null && momentOptions.Window is not null)
         {
@@ -75,6 +94,11 @@ internal static class WindowRun
                 lastFrame = moment is { Reached: true };
             }
 
+            if (census is not null && ran == frames - 1)
+            {
+                backend.RequestCensus(census);
+            }
+
             levels?.BeforeFrame();
             if (meter is null)
             {
@@ -87,10 +111,11 @@ internal static class WindowRun
                 host.RunFrame();
                 var elapsed = Stopwatch.GetTimestamp() - start;
                 meter.Record(
-                    new FrameCost(elapsed, backend.LastPresentTicks, backend.LastDrawTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, backend.LastDrawAllocatedBytes));
+                    new FrameCost(elapsed, backend.LastPresentTicks, backend.LastDrawTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, backend.LastDrawAllocatedBytes, backend.LastTriangles, backend.LastDrawCalls));
             }
 
             levels?.AfterFrame(host.World);
+            firstWindow.AfterFrame(host.World, ran + 1);
             moment?.AfterFrame(host.World);
             ran++;
         }
@@ -100,17 +125,26 @@ internal static class WindowRun
             context.Log.Warning($"No {moment.WindowClass} was on screen long enough for --screenshot-window; the screenshot shows the last frame");
         }
 
-        if (screenshot is not null && backend.ScreenshotWritten is null)
+        if ((screenshot is not null && backend.ScreenshotWritten is null) || (census is not null && backend.CensusWritten is null))
         {
             // Closed or quit before the planned last frame: draw the final state once more.
-            backend.RequestScreenshot(screenshot);
+            if (screenshot is not null && backend.ScreenshotWritten is null)
+            {
+                backend.RequestScreenshot(screenshot);
+            }
+
+            if (census is not null && backend.CensusWritten is null)
+            {
+                backend.RequestCensus(census);
+            }
+
             backend.Redraw();
         }
 
         context.Log.Info($"Window closed after {ran} frames");
         if (meter is not null)
         {
-            context.CommandLine.Output.WriteLine(meter.Summary());
+            context.CommandLine.Output.WriteLine(meter.Summary() + (levels?.Summary() ?? string.Empty));
         }
         if (screenshot is not null)
         {
@@ -123,11 +157,22 @@ internal static class WindowRun
             context.Log.Info($"Screenshot written to {screenshot}");
         }
 
+        if (census is not null)
+        {
+            if (backend.CensusWritten != true)
+            {
+                context.Log.Error($"The census could not be written to {census}");
+                return ExitCodes.Failure;
+            }
+
+            context.Log.Info($"Census written to {census}");
+        }
+
         return levels is { Stalled: true } ? ExitCodes.Failure : ExitCodes.Success;
     }
 
-    /// <summary>Makes the screenshot's folder before the window opens; the reason it can't, or null.</summary>
-    private static string? PrepareScreenshot(string path)
+    /// <summary>Makes the folder of an output file (the screenshot, the census) before the window opens; the reason it can't, or null.</summary>
+    private static string? PrepareOutput(string path)
     {
         try
         {

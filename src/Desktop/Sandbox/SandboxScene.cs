@@ -90,6 +90,7 @@ internal static class SandboxScene
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
         renderer.Color = colour;
+        renderer.IsStatic = true;
     }
 
     private static Text BuildHud(World world, SandboxControls controls)

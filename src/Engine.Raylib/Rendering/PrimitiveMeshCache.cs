@@ -1,63 +1,22 @@
 using Quorvel.Engine.Rendering;
-using Raylib_cs;
-using RaylibApi = Raylib_cs.Raylib;
 
 namespace Quorvel.Engine.Raylib.Rendering;
 
-/// <summary>The primitives uploaded to the GPU once, on first use, and kept until disposed.</summary>
-internal sealed unsafe class PrimitiveMeshCache : IDisposable
+/// <summary>The primitives' geometry at each level of detail, built on first use and kept.</summary>
+internal sealed class PrimitiveMeshCache
 {
-    private readonly Mesh?[] meshes = new Mesh?[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly MeshData?[,] meshes = new MeshData?[Enum.GetValues<PrimitiveShape>().Length, MeshDetail.Levels.Length];
 
-    public Mesh Get(PrimitiveShape shape)
+    /// <summary>The mesh of <paramref name="shape"/> at <paramref name="level"/> (an index in <see cref="MeshDetail.Levels"/>; shapes that are not round have one level).</summary>
+    public MeshData Get(PrimitiveShape shape, int level)
     {
-        ref var slot = ref meshes[(int)shape];
-        slot ??= Upload(PrimitiveMeshBuilder.Build(shape));
-        return slot.Value;
-    }
-
-    public void Dispose()
-    {
-        for (var i = 0; i < meshes.Length; i++)
+        if (!MeshDetail.IsRound(shape))
         {
-            if (meshes[i] is { } mesh)
-            {
-                // Frees the GPU buffers and the arrays allocated below with raylib's allocator.
-                RaylibApi.UnloadMesh(mesh);
-                meshes[i] = null;
-            }
-        }
-    }
-
-    private static Mesh Upload(MeshData data)
-    {
-        var mesh = new Mesh
-        {
-            VertexCount = data.VertexCount,
-            TriangleCount = data.TriangleCount,
-            Vertices = RaylibApi.New<float>((uint)data.VertexCount * 3),
-            Normals = RaylibApi.New<float>((uint)data.VertexCount * 3),
-            Indices = RaylibApi.New<ushort>((uint)data.Indices.Length),
-        };
-
-        for (var i = 0; i < data.VertexCount; i++)
-        {
-            var p = data.Positions[i];
-            var n = data.Normals[i];
-            mesh.Vertices[(i * 3) + 0] = p.X;
-            mesh.Vertices[(i * 3) + 1] = p.Y;
-            mesh.Vertices[(i * 3) + 2] = p.Z;
-            mesh.Normals[(i * 3) + 0] = n.X;
-            mesh.Normals[(i * 3) + 1] = n.Y;
-            mesh.Normals[(i * 3) + 2] = n.Z;
+            level = 0;
         }
 
-        for (var i = 0; i < data.Indices.Length; i++)
-        {
-            mesh.Indices[i] = data.Indices[i];
-        }
-
-        RaylibApi.UploadMesh(ref mesh, false);
-        return mesh;
+        ref var slot = ref meshes[(int)shape, level];
+        slot ??= PrimitiveMeshBuilder.Build(shape, MeshDetail.Levels[level]);
+        return slot;
     }
 }

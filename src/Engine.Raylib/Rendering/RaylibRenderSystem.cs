@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Raylib.Ui;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
@@ -14,7 +15,9 @@ internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
 {
     private readonly SceneRenderer scene = new();
     private readonly CanvasRenderer canvases = new();
+    private readonly List<SceneCensusEntry> censusEntries = [];
     private string? screenshotPath;
+    private string? censusPath;
 
     /// <summary>Set after a screenshot was taken: whether its file was written.</summary>
     public bool? ScreenshotWritten { get; private set; }
@@ -26,6 +29,22 @@ internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
     }
 
     public bool ScreenshotPending => screenshotPath is not null;
+
+    /// <summary>Set after a census was written: whether its file was written.</summary>
+    public bool? CensusWritten { get; private set; }
+
+    /// <summary>Writes the primitives the next frame draws to <paramref name="path"/> (see <see cref="SceneCensus"/>).</summary>
+    public void RequestCensus(string path)
+    {
+        censusPath = path;
+        CensusWritten = null;
+    }
+
+    /// <summary>Triangles the last frame's 3D view drew.</summary>
+    public int LastTriangles => scene.LastTriangles;
+
+    /// <summary>Draw calls the last frame's 3D view made.</summary>
+    public int LastDrawCalls => scene.LastDrawCalls;
 
     /// <summary>
     /// <see cref="Stopwatch"/> ticks the last frame spent presenting: the buffer swap, the wait that
@@ -48,7 +67,18 @@ internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
         RaylibApi.ClearBackground(camera is null ? Color.Black : ColorConversion.ToRaylib(camera.ClearColor));
         if (camera is not null)
         {
+            if (censusPath is not null)
+            {
+                censusEntries.Clear();
+                scene.RecordCensus(censusEntries);
+            }
+
             scene.Draw(world, camera);
+            if (censusPath is not null)
+            {
+                WriteCensus(censusPath, camera, world.Screen.Width, world.Screen.Height);
+                censusPath = null;
+            }
         }
 
         canvases.Draw(world);
@@ -69,6 +99,20 @@ internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
     }
 
     public void Dispose() => scene.Dispose();
+
+    private void WriteCensus(string path, Camera camera, int width, int height)
+    {
+        try
+        {
+            using var writer = new StreamWriter(path);
+            SceneCensus.Write(writer, camera, width, height, censusEntries);
+            CensusWritten = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CensusWritten = false;
+        }
+    }
 
     private void WriteScreenshot(string path)
     {

@@ -18,15 +18,23 @@ public sealed unsafe class DisplayProbe : IDisposable
     private readonly delegate* unmanaged<nint, int> close;
     private nint connection;
 
-    private DisplayProbe(string? problem, nint connection = 0, delegate* unmanaged<nint, int> close = null)
+    private DisplayProbe(string? problem, nint connection = 0, delegate* unmanaged<nint, int> close = null, bool? directRendering = null)
     {
         Problem = problem;
         this.connection = connection;
         this.close = close;
+        DirectRendering = directRendering;
     }
 
     /// <summary>Null when a window can be opened; otherwise why not, in a few words.</summary>
     public string? Problem { get; }
+
+    /// <summary>
+    /// Whether the X server lets OpenGL draw on a graphics card (it offers DRI3 or DRI2, or
+    /// NVIDIA's own NV-GLX); false on a virtual X server such as Xvfb, where OpenGL draws in
+    /// software; null where not known (other systems, or no display).
+    /// </summary>
+    public bool? DirectRendering { get; }
 
     /// <summary>Looks for a display as <paramref name="environment"/> names it, and holds on to it when found.</summary>
     public static DisplayProbe Open(Func<string, string?> environment)
@@ -67,6 +75,7 @@ public sealed unsafe class DisplayProbe : IDisposable
 
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(library, "XOpenDisplay");
         var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
+        var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(library, "XQueryExtension");
         var name = Encoding.UTF8.GetBytes(display + "\0");
         nint connection;
         fixed (byte* namePointer = name)
@@ -76,6 +85,16 @@ public sealed unsafe class DisplayProbe : IDisposable
 
         return connection == 0
             ? new DisplayProbe($"the X display '{display}' cannot be reached")
-            : new DisplayProbe(null, connection, close);
+            : new DisplayProbe(null, connection, close, HasExtension(query, connection, "DRI3") || HasExtension(query, connection, "DRI2") || HasExtension(query, connection, "NV-GLX"));
+    }
+
+    private static bool HasExtension(delegate* unmanaged<nint, byte*, int*, int*, int*, int> query, nint connection, string name)
+    {
+        var bytes = Encoding.ASCII.GetBytes(name + "\0");
+        int opcode, firstEvent, firstError;
+        fixed (byte* namePointer = bytes)
+        {
+            return query(connection, namePointer, &opcode, &firstEvent, &firstError) != 0;
+        }
     }
 }

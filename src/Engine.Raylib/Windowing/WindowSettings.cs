@@ -11,4 +11,13 @@ public sealed record WindowSettings
 
     /// <summary>A borderless window covering the monitor instead of a resizable one.</summary>
     public bool Fullscreen { get; init; }
+
+    /// <summary>Smooth edges with 4x multisampling (see <see cref="Windowing.Multisampling"/> for the usual choice).</summary>
+    public bool Multisampling { get; init; }
+
+    /// <summary>
+    /// Frames a second the window keeps, whatever the game asks for
+    /// (<see cref="ApplicationState.TargetFrameRate"/>); 0 draws as fast as it can; null follows the game.
+    /// </summary>
+    public int? FrameRate { get; init; }
 }

@@ -11,12 +11,12 @@ namespace Quorvel.Engine.Effects;
 /// <see cref="Gravity"/>, fading from <see cref="StartColor"/> to <see cref="EndColor"/> and
 /// shrinking by <see cref="EndSizeFactor"/>. Particles move in world space by default, so they
 /// stay where they were thrown when the object moves. They are a fixed pool of
-/// <see cref="MaxParticles"/> child objects made once: a running effect allocates nothing.
+/// <see cref="MaxParticles"/> child objects made once, when the effect starts (or first plays):
+/// a running effect allocates nothing.
 /// Advances on game time once a frame.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private static int nextSeed;
     private readonly List<ParticleBurst> bursts = [];
     private Particle[] particles = [];
     private MeshRenderer[] renderers = [];
@@ -170,6 +170,10 @@ public sealed class ParticleSystem : Component
             Play();
         }
     }
+
+    // The pool is made before the first frame the effect lives through, while its level is set
+    // up, so the first blow of a fight creates no objects.
+    protected override void Start() => EnsurePool();
 
     protected override void Update()
     {
@@ -367,7 +371,7 @@ public sealed class ParticleSystem : Component
 
     private void EnsurePool()
     {
-        random ??= new Random(unchecked((World.Seed * 397) ^ Interlocked.Increment(ref nextSeed)));
+        random ??= new Random(unchecked((World.Seed * 397) ^ World.NextEffectStream()));
         if (particles.Length == maxParticles)
         {
             return;

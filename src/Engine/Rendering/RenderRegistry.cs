@@ -18,6 +18,9 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
+    /// <summary>Changes whenever a static renderer (<see cref="MeshRenderer.IsStatic"/>) is added or removed, or one becomes static or not; lets the backend keep merged meshes.</summary>
+    internal int StaticVersion { get; private set; }
+
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public DirectionalLight? Light { get; internal set; }
@@ -69,6 +72,10 @@ public sealed class RenderRegistry
 
         renderer.RegistryIndex = renderers.Count;
         renderers.Add(renderer);
+        if (renderer.IsStatic)
+        {
+            StaticVersion++;
+        }
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -84,7 +91,13 @@ public sealed class RenderRegistry
         last.RegistryIndex = index;
         renderers.RemoveAt(renderers.Count - 1);
         renderer.RegistryIndex = -1;
+        if (renderer.IsStatic)
+        {
+            StaticVersion++;
+        }
     }
+
+    internal void StaticsChanged() => StaticVersion++;
 
     internal void AddCamera(Camera camera)
     {

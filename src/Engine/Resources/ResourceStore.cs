@@ -18,6 +18,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, Type), object> cache = [];
+    private JsonSerializer? serializer;
 
     internal ResourceStore(World world, string rootPath)
     {
@@ -141,11 +142,8 @@ public sealed class ResourceStore
             else
             {
                 // A settings file names its sound clips by resource path; they are looked up here.
-                loaded = JsonConvert.DeserializeObject(content, type, new JsonSerializerSettings
-                {
-                    MissingMemberHandling = MissingMemberHandling.Ignore,
-                    Converters = [new AudioClipConverter(this)],
-                });
+                using var reader = new JsonTextReader(new StringReader(content));
+                loaded = Serializer.Deserialize(reader, type);
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -161,6 +159,14 @@ public sealed class ResourceStore
 
         return loaded;
     }
+
+    /// <summary>Reads settings files: made once per store (a settings file names its sound clips by resource path, looked up here).</summary>
+    private JsonSerializer Serializer => serializer ??= JsonSerializer.Create(new JsonSerializerSettings
+    {
+        MissingMemberHandling = MissingMemberHandling.Ignore,
+        Converters = [new AudioClipConverter(this)],
+        CheckAdditionalContent = true,
+    });
 
     /// <summary>The text of a resource, or null when there is none.</summary>
     public string? LoadText(string path) => Load<TextAsset>(path)?.Text;

@@ -47,6 +47,20 @@ public sealed class LevelEndAdTests
         loop.After<PrepareLevel>(() => loop.Press(Key.Enter));
         Assert.Equal(["LevelFailed", .. NextLevel, "PrepareLevel"], loop.FlowSince(mark));
         Assert.Single(loop.Game.FiredOf<InterstitialAdRequested>());
+
+        // Lost again once the caps have passed: the failed level's ad, cancelled, and the same level once more.
+        loop.RunToFight();
+        loop.Lose();
+        loop.RunToWindow<LevelFailedWindow>();
+        loop.Game.RunSeconds(45);
+        mark = loop.Mark;
+        loop.Press(Key.Enter);
+        ad = loop.RunToWindow<FakeAdWindow>();
+        Assert.Equal("LevelFailed", ad.Placement);
+        loop.After<PrepareLevel>(() => loop.Press(Key.Escape));
+        Assert.Equal(["LevelFailed", "InterstitialAdRequested", "InterstitialAdStarted", "InterstitialAdWatched", .. NextLevel, "PrepareLevel"], loop.FlowSince(mark));
+        Assert.Equal(Orvexis.Advertising.AdWatchResult.Closed, loop.Game.FiredOf<InterstitialAdWatched>()[^1].result);
+        Assert.Equal(4, loop.LevelNumber);
         loop.AssertNoErrors();
     }
 }

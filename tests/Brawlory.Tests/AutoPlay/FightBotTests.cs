@@ -75,4 +75,23 @@ public sealed class FightBotTests
         Assert.Same(player, held.LastContact);
         Assert.Equal("won", fight.Result?.Outcome);
     }
+
+    /// <summary>
+    /// An opponent that never comes (busy by the rim, or standing still as here) far from the
+    /// middle: the bot waits a while, then goes for it and knocks it off.
+    /// </summary>
+    [Fact]
+    public void The_bot_goes_for_an_opponent_that_keeps_out_of_its_reach()
+    {
+        using var fight = new PlacedFight(levelNumber: 1, seed: 13);
+        var opponent = Assert.Single(fight.Opponents);
+        opponent.GetComponent<OpponentFinder>()!.Destroy();
+        opponent.Transform.Position = fight.Level.Transform.Position + new Vector3(-3.5f, 0f, 4.5f);
+        fight.Game.RunFrames(2);
+
+        GameBot.Attach(fight.Game.World, seed: 13);
+        Assert.True(fight.Game.RunUntil(() => opponent.Health <= 0f || fight.Player.Health <= 0f, 60 * 40), "the opponent out of reach was left alone for 40 s");
+        Assert.Equal("won", fight.Result?.Outcome);
+        Assert.Same(fight.Player, opponent.LastContact);
+    }
 }

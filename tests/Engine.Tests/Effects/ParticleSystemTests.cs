@@ -67,6 +67,21 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void The_pool_is_made_when_the_effect_starts_not_at_its_first_play_in_the_middle_of_a_fight()
+    {
+        using var test = new TestWorld(0.05);
+        var effect = Burst(test);
+        test.Frame();
+        var pool = effect.GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(8, pool.Count);
+
+        effect.Play();
+        test.Frame();
+        Assert.Equal(6, effect.ParticleCount);
+        Assert.Equal(pool, effect.GameObject.GetComponentsInChildren<MeshRenderer>());
+    }
+
+    [Fact]
     public void World_space_particles_stay_where_they_were_thrown_when_the_effect_moves()
     {
         using var test = new TestWorld(0.05);
@@ -104,5 +119,30 @@ public sealed class ParticleSystemTests
         effect.Stop();
         test.Frame(10);
         Assert.False(effect.IsPlaying);
+    }
+
+    /// <summary>An effect's random spread comes from its own world: another world of the process playing effects in between changes nothing.</summary>
+    [Fact]
+    public void Worlds_of_one_seed_spread_their_particles_alike_whatever_other_worlds_play()
+    {
+        List<Vector3> Spread(bool otherWorldPlaysFirst)
+        {
+            if (otherWorldPlaysFirst)
+            {
+                using var other = new TestWorld(0.05);
+                var elsewhere = Burst(other);
+                other.Frame();
+                elsewhere.Play();
+            }
+
+            using var test = new TestWorld(0.05);
+            var effect = Burst(test);
+            test.Frame();
+            effect.Play();
+            test.Frame(2);
+            return Visible(effect).Select(r => r.Transform.Position).ToList();
+        }
+
+        Assert.Equal(Spread(otherWorldPlaysFirst: false), Spread(otherWorldPlaysFirst: true));
     }
 }

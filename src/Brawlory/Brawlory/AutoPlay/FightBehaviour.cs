@@ -60,6 +60,12 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
     /// <summary>The shortest wait between two presses of the button (a punch locks it for 0.8 s).</summary>
     public const double PressInterval = 0.85;
 
+    /// <summary>
+    /// How long, in seconds, the bot holds the middle with nothing in reach before it goes for the
+    /// nearest opponent wherever it is: opponents busy with each other by the rim never come.
+    /// </summary>
+    public const double Patience = 5;
+
     private readonly FloorEdge floor = new();
     private ILevelViewProvider? levels;
     private Fighter? liftGoal;
@@ -68,6 +74,8 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
     private double pressWhenReadyAt = double.MaxValue;
     private double nextPressAt;
     private double nextAimChangeAt;
+    private BrawloryLevel? playing;
+    private double busyAt;
     private float aimNoise;
 
     public bool Act(AutoPlayContext context)
@@ -78,6 +86,12 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
             || player.Health <= 0f)
         {
             return false;
+        }
+
+        if (!ReferenceEquals(level, playing))
+        {
+            playing = level;
+            busyAt = context.Now;
         }
 
         var centre = Flat(level.Transform.Position);
@@ -118,6 +132,13 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
             }
         }
 
+        // Busy while down, carrying or with an opponent in reach; the patience runs while it waits.
+        if (!player.Active || player.GrabbedFighter is not null
+            || (liftGoal ?? attackGoal) is { } goal && (Flat(goal.Transform.Position) - position).Length() <= LiftRange)
+        {
+            busyAt = context.Now;
+        }
+
         steer = KeepOffTheEdge(steer, position, centre, radius, margin);
         if (steer != Vector3.Zero)
         {
@@ -148,8 +169,9 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         }
 
         replanAt = context.Now + AttentionMin + (context.Random.NextDouble() * (AttentionMax - AttentionMin));
-        liftGoal = context.Random.NextDouble() < LiftChance ? FindLiftable(level, player, position, centre, radius) : null;
-        attackGoal = liftGoal is null ? FindTarget(level, player, position, centre, radius) : null;
+        var impatient = context.Now - busyAt > Patience;
+        liftGoal = context.Random.NextDouble() < LiftChance ? FindLiftable(level, player, position, centre, radius, impatient ? float.PositiveInfinity : LiftRange) : null;
+        attackGoal = liftGoal is null ? FindTarget(level, player, position, centre, radius, impatient ? float.PositiveInfinity : EngageRange) : null;
     }
 
     private static Vector3 Direction(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
@@ -252,11 +274,11 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         return Direction(Direction(way) + (side * (distance < 3f ? 0.8f : 0.3f)));
     }
 
-    /// <summary>The nearest downed, living opponent within reach, not too close to the edge to walk to.</summary>
-    private static Fighter? FindLiftable(BrawloryLevel level, PlayerFighter player, Vector3 position, Vector3 centre, float radius)
+    /// <summary>The nearest downed, living opponent within <paramref name="range"/>, not too close to the edge to walk to.</summary>
+    private static Fighter? FindLiftable(BrawloryLevel level, PlayerFighter player, Vector3 position, Vector3 centre, float radius, float range)
     {
         Fighter? best = null;
-        var bestDistance = LiftRange;
+        var bestDistance = range;
         var fighters = level.LevelFighters;
         for (var i = 0; i < fighters.Count; i++)
         {
@@ -283,8 +305,8 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         return best;
     }
 
-    /// <summary>The standing opponent most worth a shove: near, and near the edge.</summary>
-    private static Fighter? FindTarget(BrawloryLevel level, PlayerFighter player, Vector3 position, Vector3 centre, float radius)
+    /// <summary>The standing opponent within <paramref name="range"/> most worth a shove: near, and near the edge.</summary>
+    private static Fighter? FindTarget(BrawloryLevel level, PlayerFighter player, Vector3 position, Vector3 centre, float radius, float range)
     {
         Fighter? best = null;
         var bestScore = float.PositiveInfinity;
@@ -293,7 +315,7 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         {
             var fighter = fighters[i];
             if (ReferenceEquals(fighter, player) || fighter.IsDestroyed || !fighter.Active || fighter.Invulnerable
-                || (Flat(fighter.Transform.Position) - position).Length() > EngageRange)
+                || (Flat(fighter.Transform.Position) - position).Length() > range)
             {
                 continue;
             }

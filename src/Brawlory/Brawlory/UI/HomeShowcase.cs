@@ -46,12 +46,14 @@ public sealed class HomeShowcase : Component
         var top = podium.AddComponent<MeshRenderer>();
         top.Shape = PrimitiveShape.Cylinder;
         top.Color = new Color(1f, 0.78f, 0.3f);
+        top.IsStatic = true;
         var rim = new GameObject(world, "Rim", active: true, root.Transform);
         rim.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
         rim.Transform.LocalScale = new Vector3(2.4f, 0.2f, 2.4f);
         var rimRenderer = rim.AddComponent<MeshRenderer>();
         rimRenderer.Shape = PrimitiveShape.Cylinder;
         rimRenderer.Color = new Color(0.95f, 0.45f, 0.3f);
+        rimRenderer.IsStatic = true;
 
         var showcase = root.AddComponent<HomeShowcase>();
         var fighter = world.Instantiate(CharacterModelTemplate.Path, root.Transform);

@@ -7,7 +7,8 @@ namespace Quorvel.Brawlory.Level.Areas;
 
 /// <summary>
 /// Builds the looks of an area from primitives under its root: floor layers, edge pieces, props
-/// and the far ground below. Nothing made here collides: only the floor's collider is solid.
+/// and the far ground below. Nothing made here collides: only the floor's collider is solid, and
+/// nothing made here moves, so every part is drawn as a static one.
 /// Positions are relative to the area's root, whose floor top is at height 0.
 /// </summary>
 public sealed class AreaBuilder
@@ -47,6 +48,7 @@ public sealed class AreaBuilder
         renderer.Shape = shape;
         renderer.Color = colour;
         renderer.Unlit = unlit;
+        renderer.IsStatic = true;
         return go;
     }
 
