@@ -8,15 +8,26 @@ using Quorvel.LevelBased.Flow.Signals;
 
 namespace Quorvel.Brawlory.Tests.Advertising;
 
-/// <summary>The bot plays twenty levels through the real chains; interstitials come between them as the built-in caps allow.</summary>
+/// <summary>
+/// The bot plays at least twenty levels through the real chains; interstitials come between them as
+/// the built-in caps allow, after a cancelled ad as after a watched one.
+/// </summary>
 public sealed class AutoplayAdsTests
 {
+    private const int Levels = 20;
+
+    // The bot cancels about one ad in five and ads come about every other level: long before this
+    // many levels a run has cancelled one, whatever the seed and the bot's play.
+    private const int MostLevels = 120;
+
     [Theory]
     [InlineData(BuildType.Debug)]
     [InlineData(BuildType.Release)]
-    public void Twenty_played_levels_show_interstitials_as_the_caps_allow_in_a_debug_build_and_none_in_a_release_one(BuildType build)
+    public void Played_levels_show_interstitials_as_the_caps_allow_a_cancelled_one_included_in_a_debug_build_and_none_in_a_release_one(BuildType build)
     {
         var timeline = new List<(object Signal, double Time)>();
+        var ended = 0;
+        int? endedAtCancel = null;
         GameHost? host = null;
         using var game = host = new GameHost(
             new AppEnvironment(build, PlatformType.Editor),
@@ -25,11 +36,21 @@ public sealed class AutoplayAdsTests
                 if (signal is LevelCompleted or LevelFailed or LevelEnded or InterstitialAdRequested or InterstitialAdWatched)
                 {
                     timeline.Add((signal, host!.World.Time.UnscaledTime));
+                    ended += signal is LevelEnded ? 1 : 0;
+                    if (signal is InterstitialAdWatched { result: Orvexis.Advertising.AdWatchResult.Closed })
+                    {
+                        endedAtCancel ??= ended;
+                    }
                 }
             },
             seed: 4);
         GameBot.Attach(game.World, 4);
-        Assert.True(game.RunUntil(() => game.FiredOf<LevelEnded>().Count >= 20, maxFrames: 60 * 60 * 30), $"{game.FiredOf<LevelEnded>().Count} levels ended");
+
+        // A debug run goes on past twenty levels until the bot has cancelled an ad and played the
+        // level after it, so the caps are seen to count from the end of a cancelled ad too.
+        var enough = build == BuildType.Release ? (Func<bool>)(() => ended >= Levels)
+            : () => ended >= MostLevels || (endedAtCancel is { } atCancel && ended >= Math.Max(Levels, atCancel + 2));
+        Assert.True(game.RunUntil(enough, maxFrames: MostLevels * 60 * 90), $"{ended} levels ended");
 
         var requests = game.FiredOf<InterstitialAdRequested>();
         var watched = game.FiredOf<InterstitialAdWatched>();
@@ -39,11 +60,11 @@ public sealed class AutoplayAdsTests
             return;
         }
 
-        Assert.InRange(requests.Count, 3, 19);
+        Assert.InRange(requests.Count, 3, ended - 1);
         Assert.Equal(requests.Count, watched.Count);
         Assert.All(requests, r => Assert.True(r.isAdAvailable));
         Assert.All(watched, w => Assert.Contains(w.result, new[] { Orvexis.Advertising.AdWatchResult.Watched, Orvexis.Advertising.AdWatchResult.Closed }));
-        Assert.Contains(watched, w => w.result == Orvexis.Advertising.AdWatchResult.Closed);
+        Assert.True(endedAtCancel is not null, $"no ad cancelled in {ended} levels");
 
         // At every level's end the ad is asked for exactly when the shipped rules allow one: the
         // level gate, and the global and group caps since the end of the last ad, on the game's real clock.
@@ -87,6 +108,6 @@ public sealed class AutoplayAdsTests
             }
         }
 
-        Assert.Equal(20, decisions);
+        Assert.Equal(ended, decisions);
     }
 }

@@ -159,6 +159,51 @@ public sealed class PlayerActionsResolverTests : IDisposable
         Assert.Equal(["received"], signals);
     }
 
+    [Theory]
+    [InlineData("struck", new[] { "locked", "received" })]
+    [InlineData("the lifted one dies", new[] { "received" })]
+    public void A_press_during_a_lift_that_is_cut_short_is_answered_once_and_not_again_at_the_next_lift(string cut, string[] answered)
+    {
+        var victim = LiftNew("Victim");
+        button.FirePlayerAction();
+        Assert.Empty(signals);
+
+        if (cut == "struck")
+        {
+            player.ReceiveDamage(Vector3.UnitX, new DamageSettings(1f, 0f), null);
+            arena.Until(() => player.Active && button.IsActive, 3, "the get-up");
+        }
+        else
+        {
+            victim.Die();
+        }
+
+        Assert.Null(player.GrabbedFighter);
+        Assert.True(button.IsActive);
+        Assert.Equal(answered, signals.Where(s => !s.StartsWith("point", StringComparison.Ordinal)));
+
+        // Lifted again with no press: the old press is not answered a second time.
+        victim.Die();
+        signals.Clear();
+        var second = LiftNew("Second");
+        arena.Until(() => second.ReadyToBeThrowedBy, 3, "the second lift");
+        arena.Frames(1);
+        Assert.Empty(signals);
+    }
+
+    /// <summary>A fighter knocked down next to the player, and picked up by it (not yet hanging ready).</summary>
+    private Fighter LiftNew(string name)
+    {
+        var fighter = arena.Add(name, player.Transform.Position + new Vector3(0f, 0f, 1.2f));
+        fighter.Activate();
+        view.Store([fighter], player);
+        arena.Frames(1);
+        fighter.ReceiveDamage(Vector3.UnitZ, new DamageSettings(1f, 0f), null);
+        arena.Until(() => player.GrabbedFighter is not null, 2, "the lift");
+        Assert.False(fighter.ReadyToBeThrowedBy);
+        return fighter;
+    }
+
     [Fact]
     public void Unsubscribed_the_fighter_s_notifications_fire_nothing()
     {

@@ -49,17 +49,24 @@ public sealed class LevelBuildingTests
     }
 
     [Fact]
-    public void The_same_level_id_in_the_tutorials_and_the_main_list_reports_how_it_was_built_last()
+    public void The_same_level_id_in_the_tutorials_and_the_main_list_keeps_each_levels_own_tutorial_flag()
     {
         using var game = new GameHost();
         Assert.True(game.RunUntilFired<GameSceneLoaded>());
-        game.Resolve<LevelBasedConfigs>().LevelsOrder = new StraightLevelsOrder { TutorialLevelsOrder = ["meadow_3"], MainLevelsOrder = ["meadow_3"] };
+        var configs = game.Resolve<LevelBasedConfigs>();
+        configs.LevelsOrder = new StraightLevelsOrder { TutorialLevelsOrder = ["meadow_3"], MainLevelsOrder = ["meadow_3"] };
+        var shared = game.Resolve<ILevelConfigProvider>().GetConfigFor("meadow_3");
+        var configured = shared.IsTutorial;
         var levels = game.Resolve<ILevelProvider>();
+        levels.MoveTo(1);
 
-        Assert.True(levels.GetLevelByNumber(1).Config.IsTutorial);
+        // The debug level chooser checks a number by building it: the running tutorial stays one.
         var main = levels.GetLevelByNumber(2);
-        Assert.Same(levels.GetLevelByNumber(1).Config, main.Config);
-        Assert.False(levels.GetLevelByNumber(2).Config.IsTutorial);
+        Assert.Equal((true, false), (levels.CurrentLevel.Config.IsTutorial, main.Config.IsTutorial));
+        levels.MoveTo(2);
+        Assert.True(levels.GetLevelByNumber(1).Config.IsTutorial);
+        Assert.Equal((false, "meadow_3", shared.AreaId, shared.CharactersNumber), (levels.CurrentLevel.Config.IsTutorial, levels.CurrentLevel.Config.LevelId, levels.CurrentLevel.Config.AreaId, levels.CurrentLevel.Config.CharactersNumber));
+        Assert.Equal(configured, shared.IsTutorial);
     }
 
     public static TheoryData<string, string[], bool> AreaSteps => new()

@@ -95,4 +95,25 @@ public sealed class GameSoundsTests
             device.History.Select(r => r.Clip.Name).Where(n => n != BrawloryClips.Theme));
         Assert.NotEmpty(motors.History);
     }
+
+    [Fact]
+    public async Task A_countdown_left_in_its_first_second_does_not_silence_the_next_ones_three()
+    {
+        await ClipsMade();
+        using var game = new GameHost();
+        Assert.True(game.RunUntil(() => game.Context is not null, 10));
+        game.RunFrames(2);
+        var device = (SilentAudioDevice)game.World.Systems.Audio.Device;
+        var timer = game.Resolve<Level.LevelCountDownTimer>();
+
+        timer.StartTimer();
+        game.RunSeconds(0.5);
+        timer.StopTimer();
+        timer.StartTimer();
+        game.RunSeconds(3.2);
+
+        Assert.Equal(
+            [BrawloryClips.CountdownBeep, BrawloryClips.CountdownBeep, BrawloryClips.CountdownBeep, BrawloryClips.CountdownBeep, BrawloryClips.Fight],
+            device.History.Select(r => r.Clip.Name).Where(n => n != BrawloryClips.Theme));
+    }
 }

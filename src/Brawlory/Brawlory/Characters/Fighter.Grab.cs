@@ -108,7 +108,7 @@ public partial class Fighter
         return true;
     }
 
-    /// <summary>Lets go of the held fighter where it is (it starts its get-up clock); a pending throw is called off.</summary>
+    /// <summary>Lets go of the held fighter where it is (it starts its get-up clock) and raises <see cref="LetGo"/>; a pending throw is called off.</summary>
     public virtual void ClearGrabbed()
     {
         if (grabbedFighter is not { } held)
@@ -122,6 +122,7 @@ public partial class Fighter
         held.OnDeath.Remove(ClearGrabbed);
         held.RemoveGrabbing(this, true);
         grabbedFighter = null;
+        LetGo.Raise();
     }
 
     /// <summary>Raises <see cref="GrabEnded"/> for this fighter.</summary>

@@ -39,6 +39,9 @@ public partial class Fighter : BaseCharacter
 
     public readonly Notification ThrowEnded = new();
 
+    /// <summary>Raised when this fighter lets go of the one it held or was lifting without throwing it (it was struck, the held one died, ...).</summary>
+    public readonly Notification LetGo = new();
+
     /// <summary>Raised with the new total when this fighter scores.</summary>
     public readonly Notification<int> ReceivePoint = new();
 

@@ -19,6 +19,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
     private readonly Action onReceived;
     private readonly Action onSpecialLocked;
     private readonly Action<Fighter> onThrowReady;
+    private readonly Action onLetGo;
     private int specialAttacksCounter;
     private bool pressWhileLifting;
     private PlayerFighter? subscribed;
@@ -26,21 +27,23 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
     public PlayerActionsResolver()
     {
         onPoint = FirePoint;
-        onLocked = () => SignalBus.Fire(new PlayerActionLocked { SpecialActionUsed = false });
+        onLocked = () =>
+        {
+            // Struck (or another action begun): the lift is over and that lock's own end answers the button.
+            pressWhileLifting = false;
+            SignalBus.Fire(new PlayerActionLocked { SpecialActionUsed = false });
+        };
         onReceived = () => SignalBus.Fire(new PlayerActionReceived());
         onSpecialLocked = () => SignalBus.Fire(new PlayerActionLocked { SpecialActionUsed = true });
 
         // A press during the lift does nothing and leaves the button locked; the lifted fighter
         // coming to hang ready is its answer, or with no one left to strike the player the button
         // would stay locked for good and the held one could never be thrown.
-        onThrowReady = _ =>
-        {
-            if (pressWhileLifting)
-            {
-                pressWhileLifting = false;
-                SignalBus.Fire(new PlayerActionReceived());
-            }
-        };
+        onThrowReady = _ => AnswerPressWhileLifting();
+
+        // A lift can end without anyone hanging ready (the lifted one died, ...): the press is answered
+        // then, so the flag never outlives its lift to unlock the button once more during a later one.
+        onLetGo = () => AnswerPressWhileLifting();
     }
 
     [Inject]
@@ -85,6 +88,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         player.SpecialAttackEnded.Add(onReceived);
         player.ThrowEnded.Add(onReceived);
         player.GrabStarted.Add(onThrowReady);
+        player.LetGo.Add(onLetGo);
     }
 
     public void UnsubscribeFromPlayerFighter()
@@ -103,7 +107,22 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         player.SpecialAttackEnded.Remove(onReceived);
         player.ThrowEnded.Remove(onReceived);
         player.GrabStarted.Remove(onThrowReady);
+        player.LetGo.Remove(onLetGo);
         subscribed = null;
+    }
+
+    private void AnswerPressWhileLifting()
+    {
+        if (!pressWhileLifting)
+        {
+            return;
+        }
+
+        pressWhileLifting = false;
+        if (subscribed is not { FighterState: FighterState.Dead })
+        {
+            SignalBus.Fire(new PlayerActionReceived());
+        }
     }
 
     /// <summary>The points since the last full gauge, and that share of a full one; a full gauge counts once.</summary>

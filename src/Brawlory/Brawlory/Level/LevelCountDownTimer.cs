@@ -16,6 +16,9 @@ public sealed class LevelCountDownTimer
     /// <summary>Raised with the time left, in seconds, every frame of the countdown.</summary>
     public readonly Notification<float> OnTimerTick = new();
 
+    /// <summary>Raised when a countdown starts, before its first tick.</summary>
+    public readonly Notification OnTimerStarted = new();
+
     private readonly float time = 3f;
     private Tween? countdown;
     private float left;
@@ -37,6 +40,7 @@ public sealed class LevelCountDownTimer
     {
         StopTimer();
         left = time;
+        OnTimerStarted.Raise();
         // Linear: each second of the countdown lasts a second (an eased value would rush the 3 and drag the 1).
         countdown = Tweens.To(World, () => left, SetLeft, 0f, time)
             .SetEase(Ease.Linear)

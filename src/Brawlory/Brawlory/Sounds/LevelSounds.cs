@@ -22,6 +22,7 @@ public sealed class LevelSounds : IInitializable, IDisposable
     private readonly SignalBus signalBus = null!;
 
     private readonly Action<float> tick;
+    private readonly Action started;
     private readonly Action fight;
     private readonly Action win;
     private readonly Action lose;
@@ -30,6 +31,8 @@ public sealed class LevelSounds : IInitializable, IDisposable
     public LevelSounds()
     {
         tick = OnTick;
+        // A countdown may be left before it ends (back to home during it): each new one beeps from 3.
+        started = () => shown = 0;
         fight = () =>
         {
             shown = 0;
@@ -41,6 +44,7 @@ public sealed class LevelSounds : IInitializable, IDisposable
 
     public void Initialize()
     {
+        countdown.OnTimerStarted.Add(started);
         countdown.OnTimerTick.Add(tick);
         signalBus.Subscribe<LevelCountdownTimerFinished>(fight);
         signalBus.Subscribe<LevelCompleting>(win);
@@ -49,6 +53,7 @@ public sealed class LevelSounds : IInitializable, IDisposable
 
     public void Dispose()
     {
+        countdown.OnTimerStarted.Remove(started);
         countdown.OnTimerTick.Remove(tick);
         signalBus.Unsubscribe<LevelCountdownTimerFinished>(fight);
         signalBus.Unsubscribe<LevelCompleting>(win);

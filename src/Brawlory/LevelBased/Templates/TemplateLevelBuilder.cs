@@ -7,7 +7,8 @@ namespace Quorvel.LevelBased.Templates;
 /// <summary>
 /// Builds levels whose areas are object templates under "Levels/Generated": the level order gives
 /// the id, the level configs the config, the config's area id the template. A template found is
-/// kept for the life of the application; a missing one is looked up again on every build.
+/// kept for the life of the application; a missing one is looked up again on every build. Each
+/// level holds its own copy of its config, whose tutorial flag is the order's.
 /// </summary>
 public sealed class TemplateLevelBuilder : ILevelBuilder
 {
@@ -33,9 +34,9 @@ public sealed class TemplateLevelBuilder : ILevelBuilder
         var config = LevelConfigProvider.GetConfigFor(order.LevelId);
         var area = GetArea(config.AreaId);
 
-        // The config object is shared: its flag tells how it was used last.
-        config.IsTutorial = order.IsTutorial;
-        return new Level(levelNumber, config, area);
+        // The configured object is shared by every level of its id (a tutorial and a main one, say):
+        // each level gets its own copy, so building one, or only checking it, never flips another's flag.
+        return new Level(levelNumber, config.WithTutorial(order.IsTutorial), area);
     }
 
     /// <summary>The template of <paramref name="areaId"/>; an <see cref="ArgumentException"/> "Area with id ... wasn't found" when there is none.</summary>
