@@ -34,6 +34,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         container.Bind<ILevelConfigProvider>().To<LevelConfigProvider>().AsSingle();
         container.Bind<ILevelsValidator>().To<TemplateLevelsValidator>().AsSingle();
         container.BindInterfacesAndSelfTo<LevelStateTracker>().AsSingle();
+        container.BindInterfacesAndSelfTo<WonLevelKeeper>().AsSingle();
         container.BindInterfacesAndSelfTo<TimeCounterController>().AsSingle();
         container.Bind<ITimeCounter>().To<TimeCounter>();
         container.BindInterfacesAndSelfTo<LevelPlayTracker>().AsSingle();

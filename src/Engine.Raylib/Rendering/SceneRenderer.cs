@@ -49,9 +49,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls the last frame's 3D view made.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Times the static parts were merged again (a static part moved, changed or came closer).</summary>
-    public int StaticRebuilds { get; private set; }
-
     /// <summary>Makes the next <see cref="Draw"/> list every primitive it draws into <paramref name="entries"/>.</summary>
     public void RecordCensus(List<SceneCensusEntry> entries) => census = entries;
 
@@ -154,7 +151,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void MergeStatics(RenderRegistry rendering, in ViewFrustum frustum)
     {
-        StaticRebuilds++;
         staticsVersion = rendering.StaticVersion;
         statics.Clear();
         staticOpaque.Clear();

@@ -183,17 +183,25 @@ public sealed class SaveSchedulingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(true, false, true)]
-    [InlineData(true, true, false)]
-    public void Quitting_writes_nothing_by_itself_but_an_open_request_that_is_not_blocked(bool requested, bool blocked, bool written)
+    [InlineData(false, false, false, false)]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, true, true)]
+    [InlineData(true, true, true, false)]
+    public void Quitting_writes_nothing_by_itself_but_an_open_request_that_is_not_blocked(bool requested, bool blocked, bool byLaterQuitListener, bool written)
     {
         if (!blocked)
         {
             Unblock();
         }
 
-        if (requested)
+        if (requested && byLaterQuitListener)
+        {
+            // Runs after the scheduler's own quit handler, when no frame will end any more.
+            host.Resolve<ISaveScheduler>();
+            host.World.Application.Quitting += () => level.Change(new LevelRecord { Level = 8 });
+        }
+        else if (requested)
         {
             level.Change(new LevelRecord { Level = 8 });
         }

@@ -6,7 +6,8 @@ namespace Orvexis.Saves;
 /// <summary>
 /// Turns the save requests of one frame into one save, built at the end of that frame unless
 /// saving is blocked (a blocked request is dropped with a warning). Quitting does not make a save,
-/// but a request still open or a save still being packed is written before the application exits.
+/// but a request still open or a save still being packed is written before the application exits,
+/// and so is a request made by a quit listener that runs after the scheduler's own.
 /// </summary>
 public sealed class SaveScheduler : ISaveScheduler, IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class SaveScheduler : ISaveScheduler, IDisposable
     private readonly Action endOfFrame;
     private bool frameSaveRequested;
     private bool endOfFrameQueued;
+    private bool quitSaveDone;
 
     public SaveScheduler(World world, ISaveContext saveContext, ISaveWorker saveWorker, ISaver saver, ILog log)
     {
@@ -32,6 +34,13 @@ public sealed class SaveScheduler : ISaveScheduler, IDisposable
 
     public void ScheduleSave()
     {
+        if (quitSaveDone)
+        {
+            // No frame ends any more: the request is written now or never.
+            WriteNowUnlessBlocked();
+            return;
+        }
+
         frameSaveRequested = true;
         if (!endOfFrameQueued)
         {
@@ -70,23 +79,43 @@ public sealed class SaveScheduler : ISaveScheduler, IDisposable
 
     private void OnQuitting()
     {
+        quitSaveDone = true;
+        if (frameSaveRequested)
+        {
+            frameSaveRequested = false;
+            if (WriteNowUnlessBlocked())
+            {
+                return;
+            }
+        }
+
         try
         {
-            if (frameSaveRequested)
-            {
-                frameSaveRequested = false;
-                if (!WarnIfBlocked())
-                {
-                    saveWorker.WriteNow(saver.CreateSave());
-                    return;
-                }
-            }
-
             saveWorker.Flush();
         }
         catch (Exception e)
         {
             log.Exception(e);
         }
+    }
+
+    /// <summary>Writes a save on the calling thread unless saving is blocked; whether it was handed to the worker.</summary>
+    private bool WriteNowUnlessBlocked()
+    {
+        if (WarnIfBlocked())
+        {
+            return false;
+        }
+
+        try
+        {
+            saveWorker.WriteNow(saver.CreateSave());
+        }
+        catch (Exception e)
+        {
+            log.Exception(e);
+        }
+
+        return true;
     }
 }
