@@ -54,13 +54,6 @@ public sealed class ApplicationState
     /// <summary>Raised with true when the application is paused (sent to the background) and false when it resumes.</summary>
     public event Action<bool>? PauseChanged;
 
-    /// <summary>
-    /// Raised once when the application is about to quit, on the main thread, before
-    /// <see cref="Quitting"/>: the last moment to change what is kept (a quitting save written by a
-    /// <see cref="Quitting"/> handler then holds the change).
-    /// </summary>
-    public event Action? Closing;
-
     /// <summary>Raised once when the application is about to quit, on the main thread, before the host stops.</summary>
     public event Action? Quitting;
 
@@ -102,19 +95,12 @@ public sealed class ApplicationState
         }
 
         IsQuitting = true;
-        RaiseEach(Closing);
-        RaiseEach(Quitting);
-    }
-
-    /// <summary>Calls every handler, each in its own try: one that throws is reported and the rest still run.</summary>
-    private void RaiseEach(Action? handlers)
-    {
-        if (handlers is null)
+        if (Quitting is null)
         {
             return;
         }
 
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Quitting.GetInvocationList())
         {
             try
             {

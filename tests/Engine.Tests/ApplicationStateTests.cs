@@ -6,7 +6,7 @@ namespace Quorvel.Engine.Tests;
 public sealed class ApplicationStateTests
 {
     [Fact]
-    public void A_throwing_quit_or_pause_handler_is_logged_the_handlers_after_it_still_run_and_closing_comes_before_quitting()
+    public void A_throwing_quit_or_pause_handler_is_logged_and_the_handlers_after_it_still_run()
     {
         var test = new TestWorld();
         var application = test.World.Application;
@@ -15,15 +15,11 @@ public sealed class ApplicationStateTests
         application.PauseChanged += paused => heard.Add($"paused={paused}");
         application.Quitting += () => throw new InvalidOperationException("quit handler broke");
         application.Quitting += () => test.World.Preferences.SetString("written_on_quit", "yes");
-        application.Quitting += () => heard.Add("quitting");
-
-        // Subscribed last, heard first: closing handlers run before every quitting one.
-        application.Closing += () => heard.Add("closing");
 
         application.NotifyPause(true);
         test.Host.Dispose();
 
-        Assert.Equal(["paused=True", "closing", "quitting"], heard);
+        Assert.Equal(["paused=True"], heard);
         Assert.True(test.Memory.Contains("pause handler broke", LogLevel.Exception));
         Assert.True(test.Memory.Contains("quit handler broke", LogLevel.Exception));
         var reopened = new PreferenceStore(test.World.Preferences.FilePath, new Log());

@@ -72,30 +72,6 @@ public sealed class PlayerProfileTests : IDisposable
         Assert.Equal(look, second.Game.Resolve<CharactersData>().PlayerCharacterVisual);
     }
 
-    [Theory]
-    [InlineData(true, 2)]
-    [InlineData(false, 1)]
-    public void Quitting_over_a_result_window_keeps_a_win_and_replays_a_loss(bool won, int next)
-    {
-        using (var first = new LoopHost(dataPath))
-        {
-            first.PlayToFight();
-            if (won)
-            {
-                first.Win();
-                first.RunToWindow<LevelBased.UI.LevelCompletedWindow>();
-            }
-            else
-            {
-                first.Lose();
-                first.RunToWindow<LevelBased.UI.LevelFailedWindow>();
-            }
-        }
-
-        using var second = new LoopHost(dataPath);
-        Assert.Equal(next, second.LevelNumber);
-    }
-
     [Fact]
     public void A_new_look_from_the_home_screen_is_saved_and_worn_by_the_next_level_s_player()
     {

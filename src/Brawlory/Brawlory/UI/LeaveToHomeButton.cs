@@ -10,9 +10,7 @@ namespace Quorvel.Brawlory.UI;
 /// <summary>
 /// The home button of a result window: fires <see cref="BackToHome"/> once. On the window of a
 /// won level (<see cref="keepWin"/>) it first fires <see cref="MoveToNextLevel"/>, so the win
-/// counts and the next play starts at the next level; quitting the game while that window is up
-/// (its Quit, the window's close button) keeps the win the same way. A window already closing
-/// answers no more.
+/// counts and the next play starts at the next level. A window already closing answers no more.
 /// </summary>
 public sealed class LeaveToHomeButton : Component
 {
@@ -28,21 +26,6 @@ public sealed class LeaveToHomeButton : Component
     {
         window = GetComponentInParent<Window>();
         GetComponent<Button>()?.OnClick.AddListener(Leave);
-    }
-
-    protected override void OnEnable() => World.Application.Closing += KeepWin;
-
-    protected override void OnDisable() => World.Application.Closing -= KeepWin;
-
-    /// <summary>The game closes over the window of a won level: the level still counts as won.</summary>
-    private void KeepWin()
-    {
-        if (!keepWin || (window is { } owner && (owner.IsClosing || owner.IsDestroyed)))
-        {
-            return;
-        }
-
-        signalBus.Fire(new MoveToNextLevel());
     }
 
     private void Leave()
