@@ -114,12 +114,18 @@ internal static class SandboxScene
         helpText.FontSize = 30f;
         helpText.BestFit = true;
 
-        var status = new GameObject(world, "Status", active: true, canvas.Transform);
+        // On a backing like the banner's: the arena's white rim tiles would swallow white text.
+        var strip = new GameObject(world, "StatusStrip", active: true, canvas.Transform);
+        var stripRect = strip.AddComponent<RectTransform>();
+        stripRect.AnchorMin = new Vector2(0f, 0f);
+        stripRect.AnchorMax = new Vector2(1f, 0f);
+        stripRect.Pivot = new Vector2(0.5f, 0f);
+        stripRect.SizeDelta = new Vector2(0f, 90f);
+        strip.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.15f, 0.55f);
+        var status = new GameObject(world, "Status", active: true, strip.Transform);
         var statusRect = status.AddComponent<RectTransform>();
-        statusRect.AnchorMin = new Vector2(0f, 0f);
-        statusRect.AnchorMax = new Vector2(1f, 0f);
-        statusRect.Pivot = new Vector2(0.5f, 0f);
-        statusRect.SizeDelta = new Vector2(-80f, 80f);
+        statusRect.Stretch();
+        statusRect.SizeDelta = new Vector2(-80f, -10f);
         var statusText = status.AddComponent<Text>();
         statusText.FontSize = 34f;
         statusText.BestFit = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Routines;
@@ -103,7 +104,10 @@ public sealed class CameraBrain : Component
             }
             else
             {
-                state = CameraState.Lerp(blendFrom, state, EaseFunctions.Evaluate(blend.Ease, blendElapsed / blend.Duration));
+                var t = EaseFunctions.Evaluate(blend.Ease, blendElapsed / blend.Duration);
+                var rise = blend.Arc * Vector3.Distance(blendFrom.Position, state.Position) * MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
+                state = CameraState.Lerp(blendFrom, state, t);
+                state = state with { Position = state.Position + new Vector3(0f, rise, 0f) };
             }
         }
 

@@ -14,6 +14,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 {
     private string text = string.Empty;
     private string textBeforeEdit = string.Empty;
+    private long editBeganInFrame = -1;
 
     public Text? TextComponent { get; set; }
 
@@ -49,6 +50,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (!IsFocused)
         {
             textBeforeEdit = text;
+            editBeganInFrame = World.Time.FrameCount;
         }
 
         IsFocused = true;
@@ -87,6 +89,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (!ReferenceEquals(World.Systems.UiEvents.Selected, GameObject) || !IsInteractable())
         {
             DeactivateInputField();
+            return;
+        }
+
+        // The key that began the edit (Enter or Space on the focused field) is not typed into it
+        // nor ends it at once.
+        if (World.Time.FrameCount == editBeganInFrame)
+        {
             return;
         }
 

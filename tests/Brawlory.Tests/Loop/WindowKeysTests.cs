@@ -42,6 +42,34 @@ public sealed class WindowKeysTests
         Assert.False(loop.Game.World.Application.IsQuitRequested);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_key_on_the_focused_name_field_starts_typing_and_Enter_saves_the_name(Key start)
+    {
+        using var loop = new LoopHost();
+        var keys = loop.Top()!.GetComponent<WindowNavigation>()!;
+        loop.Press(Key.Up);
+        loop.Tap(Key.Up);
+        Assert.Equal("NameField", keys.Focused!.Name);
+
+        loop.Game.World.Input.SetKey(start, true);
+        loop.Game.World.Input.AddTypedText(start == Key.Space ? " " : string.Empty);
+        loop.Game.RunFrames();
+        loop.Game.World.Input.SetKey(start, false);
+        loop.Game.RunFrames();
+        var field = (InputField)keys.Focused;
+        Assert.True(field.IsFocused, "the field is being edited");
+        loop.Game.World.Input.AddTypedText("Kit");
+        loop.Game.RunFrames();
+        Assert.Equal("Kit", field.Text);
+        loop.Tap(Key.Enter);
+
+        Assert.Equal("Kit", loop.Game.Resolve<IPlayerProfile>().Name);
+        Assert.IsType<HomeWindow>(loop.Top());
+        Assert.Empty(loop.Game.FiredOf<LevelStarted>());
+    }
+
     [Fact]
     public void A_window_takes_no_key_in_its_first_moment_and_only_the_window_on_top_takes_keys()
     {

@@ -142,6 +142,34 @@ public sealed class HudViewTests
     }
 
     [Fact]
+    public void Plates_of_a_heap_of_fighters_stack_upwards_off_one_another_and_the_players_stays_over_its_fighter()
+    {
+        using var hud = new HudFixture(fighters: 4);
+        hud.Camera.FieldOfView = 60f;
+        var plates = hud.Build(root => HudTemplates.BuildGameHud(root)).GetComponentInChildren<FighterNameplates>()!;
+        hud.Frames(2);
+        var alone = plates.Plates[hud.Player].GetComponent<RectTransform>()!.GetScreenRect();
+
+        // Everybody in a heap around the player.
+        foreach (var (fighter, i) in hud.Fighters.Take(3).Select((f, i) => (f, i)))
+        {
+            fighter.Transform.Position = new Vector3(0.1f * (i + 1), 0f, -0.1f * i);
+        }
+
+        hud.Frames(2);
+        var boxes = hud.Fighters.Select(f => plates.Plates[f].panel!.RectTransform.GetScreenRect()).ToList();
+        Assert.Equal(alone, plates.Plates[hud.Player].GetComponent<RectTransform>()!.GetScreenRect());
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"the plates {i} {a} and {j} {b} overlap");
+            }
+        }
+    }
+
+    [Fact]
     public void The_buttons_fire_their_signals()
     {
         using var hud = new HudFixture(fighters: 2);

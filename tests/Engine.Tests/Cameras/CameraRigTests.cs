@@ -178,6 +178,26 @@ public sealed class CameraRigTests
         Assert.Equal(new Vector3(0f, 5f, 0f), brain.Transform.Position);
     }
 
+    [Fact]
+    public void An_arced_blend_rises_over_the_straight_way_highest_halfway_and_lands_on_the_rig()
+    {
+        using var test = new TestWorld(frameSeconds: 0.1);
+        var brain = Brain(test, new CameraBlend(0.4f, Ease.Linear, Arc: 0.5f));
+        Rig(test, "From", new Vector3(10f, 0f, 0f));
+        test.Frame();
+        var to = Rig(test, "To", new Vector3(30f, 0f, 0f));
+        var heights = new List<float>();
+        for (var i = 0; i < 5; i++)
+        {
+            test.Frame();
+            heights.Add(MathF.Round(brain.Transform.Position.Y, 2));
+        }
+
+        // Half of the 20 units travelled, times the sine of the way made.
+        Assert.Equal([7.07f, 10f, 7.07f, 0f, 0f], heights);
+        Assert.Equal(to.Transform.Position, brain.Transform.Position);
+    }
+
     private static CameraBrain Brain(TestWorld test, CameraBlend blend)
     {
         var camera = new GameObject(test.World, "Main Camera");

@@ -28,8 +28,8 @@ public static class GameCameraRigs
     /// <summary>The game rig's place relative to the player's fighter.</summary>
     public static readonly Vector3 GameOffset = new(0f, 9.6f, -8.2f);
 
-    /// <summary>How long the picture takes to go from one rig to the next.</summary>
-    public static readonly CameraBlend Blend = new(1.4f, Ease.InOutSine);
+    /// <summary>How long the picture takes to go from one rig to the next; the flight between the home stand and the arena arcs over the trees and props at the arena's rim.</summary>
+    public static readonly CameraBlend Blend = new(1.4f, Ease.InOutSine, Arc: 0.25f);
 
     /// <summary>Adds the brain to <paramref name="mainCamera"/> and builds the controller and rigs; answers the controller.</summary>
     public static GameCamerasController Build(World world, Camera mainCamera)

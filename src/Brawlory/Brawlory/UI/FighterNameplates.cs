@@ -14,8 +14,9 @@ namespace Quorvel.Brawlory.UI;
 /// <summary>
 /// Keeps a nameplate over the head of every standing fighter of the level, with the name the
 /// leaderboard shows (<see cref="FighterNames"/>); the player's plate is orange, like its row.
-/// Plates of fighters out of the picture, fallen or gone are hidden. A plate is made once per
-/// fighter, so steady frames only move them.
+/// Plates of fighters out of the picture, fallen or gone are hidden. Plates that would cover one
+/// another (fighters in a heap) are stacked upwards, the player's staying over its fighter. A
+/// plate is made once per fighter, so steady frames only move them.
 /// </summary>
 public sealed class FighterNameplates : Component
 {
@@ -41,8 +42,12 @@ public sealed class FighterNameplates : Component
     [Inject(Optional = true)]
     private readonly DiContainer? container = null;
 
+    /// <summary>Canvas units between two stacked plates.</summary>
+    public float stackGap = 4f;
+
     private readonly Dictionary<Fighter, FighterNameplate> plates = [];
     private readonly List<Fighter> stale = [];
+    private readonly List<Placed> placed = [];
     private GameCamerasController? cameras;
 
     /// <summary>The plates made so far, by fighter.</summary>
@@ -59,6 +64,7 @@ public sealed class FighterNameplates : Component
         }
 
         DropGone();
+        placed.Clear();
         var screen = World.Screen;
         var scale = platesContainer.Canvas?.ScaleFactor ?? 1f;
         // An index loop: an interface's enumerator would be allocated every frame.
@@ -90,9 +96,69 @@ public sealed class FighterNameplates : Component
                 var limitX = MathF.Max(0f, (screen.Width / 2f / scale) - half - 8f);
                 var top = (screen.Height / 2f / scale) - rect.SizeDelta.Y - 8f;
                 var at = new Vector2(p.X - (screen.Width / 2f), p.Y - (screen.Height / 2f)) / scale;
-                rect.AnchoredPosition = new Vector2(Math.Clamp(at.X, -limitX, limitX), MathF.Min(at.Y, top));
+                var position = new Vector2(Math.Clamp(at.X, -limitX, limitX), MathF.Min(at.Y, top));
+                rect.AnchoredPosition = position;
+                placed.Add(new Placed(rect, position, half, plate.panel?.RectTransform.SizeDelta.Y ?? rect.SizeDelta.Y, fighterNames.IsPlayer(fighter)));
             }
         }
+
+        Unstack();
+    }
+
+    /// <summary>
+    /// Lifts plates off the ones they would cover: the player's stays, then the others in the
+    /// level's order (not by height, which would swap two plates back and forth as their fighters
+    /// jostle), each raised above every plate already placed that it overlaps.
+    /// </summary>
+    private void Unstack()
+    {
+        if (placed.Count < 2)
+        {
+            return;
+        }
+
+        // The player's plate first; the rest keep their order.
+        for (var i = 1; i < placed.Count; i++)
+        {
+            if (placed[i].IsPlayer)
+            {
+                var player = placed[i];
+                for (var j = i; j > 0; j--)
+                {
+                    placed[j] = placed[j - 1];
+                }
+
+                placed[0] = player;
+                break;
+            }
+        }
+
+        for (var i = 1; i < placed.Count; i++)
+        {
+            var plate = placed[i];
+            var y = plate.Position.Y;
+            for (var moved = true; moved;)
+            {
+                moved = false;
+                for (var j = 0; j < i; j++)
+                {
+                    var other = placed[j];
+                    var across = MathF.Abs(plate.Position.X - other.Position.X) < plate.HalfWidth + other.HalfWidth;
+                    if (across && y < other.Position.Y + other.Height + stackGap && y + plate.Height + stackGap > other.Position.Y)
+                    {
+                        y = other.Position.Y + other.Height + stackGap;
+                        moved = true;
+                    }
+                }
+            }
+
+            if (y != plate.Position.Y)
+            {
+                placed[i] = plate with { Position = plate.Position with { Y = y } };
+                plate.Rect.AnchoredPosition = placed[i].Position;
+            }
+        }
+
     }
 
     protected override void OnDisable() => HideAll();
@@ -160,6 +226,9 @@ public sealed class FighterNameplates : Component
             }
         }
     }
+
+    /// <summary>A plate shown this frame: where it sits (its pivot at the bottom middle), its half width and height.</summary>
+    private readonly record struct Placed(RectTransform Rect, Vector2 Position, float HalfWidth, float Height, bool IsPlayer);
 
     private Camera? Camera()
     {
