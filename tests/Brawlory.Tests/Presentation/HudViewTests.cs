@@ -99,6 +99,24 @@ public sealed class HudViewTests
     }
 
     [Fact]
+    public void A_player_left_standing_alone_heads_the_fighters_with_as_many_points()
+    {
+        // One opponent scores off another; the rest walk off the edge on their own, scoring nobody.
+        using var hud = new HudFixture(fighters: 4);
+        var (a, b, c) = (hud.Fighters[0], hud.Fighters[1], hud.Fighters[2]);
+        a.SetLastContact(b);
+        a.Die();
+        b.Die();
+        c.Die();
+        var names = hud.Container.Resolve<FighterNames>();
+
+        var board = hud.Build(root => HudTemplates.BuildLeaderboard(root)).GetComponentInChildren<LeaderboardsUI>()!;
+        hud.Frames();
+
+        Assert.Equal([names.NameOf(b), "Ace", names.NameOf(a), names.NameOf(c)], board.Rows.Select(r => r.name!.Content));
+    }
+
+    [Fact]
     public void A_long_board_scrolls_the_players_row_to_the_middle_of_its_view()
     {
         using var hud = new HudFixture(fighters: 7);

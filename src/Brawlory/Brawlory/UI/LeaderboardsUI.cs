@@ -13,7 +13,8 @@ namespace Quorvel.Brawlory.UI;
 /// <summary>
 /// The end-of-level leaderboard, built once when the view starts: one row per fighter of the
 /// level, most points first (equal points keep the level's order, so the player, listed last,
-/// comes after computer fighters with as many points), the player's row orange; then the list
+/// comes after computer fighters with as many points, unless it is the last one standing: a
+/// winner heads the fighters with its points), the player's row orange; then the list
 /// scrolls so the player's row is in the middle of the view. Names are those shown over the
 /// fighters during the fight (<see cref="FighterNames"/>).
 /// </summary>
@@ -121,10 +122,13 @@ public sealed class LeaderboardsUI : Component
 
         var player = levelViewProvider.Level?.PlayerFighter;
 
-        // OrderByDescending is stable: equal points keep the level's order.
+        // The orderings are stable: equal points keep the level's order. A player who won with no
+        // more points than a fighter it outlasted (one that walked off the edge scores nobody a
+        // point) is not listed under it on the victory screen.
+        var lastStanding = player is not null && player.Health > 0f && fighters.All(f => ReferenceEquals(f, player) || f.Health <= 0f);
         var place = 0;
         var y = 0f;
-        foreach (var fighter in fighters.OrderByDescending(f => f.Points))
+        foreach (var fighter in fighters.OrderByDescending(f => f.Points).ThenBy(f => lastStanding && ReferenceEquals(f, player) ? 0 : 1))
         {
             place++;
             var isPlayer = ReferenceEquals(fighter, player) || fighterNames.IsPlayer(fighter);
