@@ -28,6 +28,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-window HomeWindow:soon", "--screenshot-window needs NAME:SECONDS with a number of seconds of at least 0, not 'soon'")]
     [InlineData("--screenshot-window GameWindow:-1", "--screenshot-window needs NAME:SECONDS with a number of seconds of at least 0, not '-1'")]
     [InlineData("--screenshot-window :2", "--screenshot-window needs a window's class name (HomeWindow, say), not ''")]
+    [InlineData("--screenshot-window Homewindow", "--screenshot-window needs one of the game's windows (HomeWindow, GameWindow, LevelCompletedWindow, LevelFailedWindow, PauseWindow, FakeAdWindow, ReviveWindow), not 'Homewindow'")]
     public void A_bad_option_or_value_is_refused_with_exit_code_2_before_anything_runs(string args, string message)
     {
         var setup = new RecordingSetup();

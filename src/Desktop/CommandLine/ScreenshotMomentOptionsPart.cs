@@ -1,15 +1,25 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Orvexis.Advertising.Fake;
+using Quorvel.Brawlory.UI;
+using Quorvel.LevelBased.UI;
 
 namespace Brawlory.Desktop.CommandLine;
 
 /// <summary>--screenshot-window NAME[:SECONDS]; a malformed value is a parse error naming the option.</summary>
 internal sealed class ScreenshotMomentOptionsPart : OptionGroup<ScreenshotMomentOptions>
 {
+    /// <summary>The windows the game shows; a name not among them would wait for ever.</summary>
+    public static readonly string[] WindowClasses =
+    [
+        nameof(HomeWindow), nameof(GameWindow), nameof(LevelCompletedWindow), nameof(LevelFailedWindow),
+        nameof(PauseWindow), nameof(FakeAdWindow), nameof(ReviveWindow),
+    ];
+
     private readonly Option<ScreenshotMomentOptions?> window = new("--screenshot-window")
     {
-        Description = "With --screenshot: take it once a window of this class (HomeWindow, GameWindow, LevelCompletedWindow, LevelFailedWindow, PauseWindow) has been on screen for half a second (NAME:SECONDS for longer), and end the run",
+        Description = "With --screenshot: take it once a window of this class (" + string.Join(", ", WindowClasses) + ") has been on screen for half a second (NAME:SECONDS for longer), and end the run",
         HelpName = "NAME[:SECONDS]",
         CustomParser = Parse,
     };
@@ -31,6 +41,12 @@ internal sealed class ScreenshotMomentOptionsPart : OptionGroup<ScreenshotMoment
         if (name.Length == 0 || !name.All(char.IsAsciiLetterOrDigit))
         {
             result.AddError($"--screenshot-window needs a window's class name (HomeWindow, say), not '{name}'");
+            return null;
+        }
+
+        if (!WindowClasses.Contains(name, StringComparer.Ordinal))
+        {
+            result.AddError($"--screenshot-window needs one of the game's windows ({string.Join(", ", WindowClasses)}), not '{name}'");
             return null;
         }
 
