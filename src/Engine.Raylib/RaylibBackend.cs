@@ -33,9 +33,6 @@ public sealed class RaylibBackend : IDisposable
         this.frameRate = frameRate;
     }
 
-    /// <summary>Whether the world's sound is heard (a sound output was opened when attached).</summary>
-    public bool HasSound => audio is not null;
-
     /// <summary>True once the user asked to close the window (its close button).</summary>
     public bool CloseRequested => RaylibApi.WindowShouldClose();
 
