@@ -22,10 +22,7 @@ internal sealed class SandboxControls
         FightData = fightData;
         Container = new DiContainer(world);
         Container.InstallSignalBus();
-        Container.DeclareSignal<PressedActionButton>();
-        Container.DeclareSignal<PlayerReceivePoint>();
-        Container.DeclareSignal<PlayerActionReceived>();
-        Container.DeclareSignal<PlayerActionLocked>();
+        ActionButtonSignals.Declare(Container);
         Container.Install(new InputInstaller());
         Container.BindInstance(fightData);
         Container.BindInstance<ILevelViewProvider>(LevelView);

@@ -23,10 +23,7 @@ public sealed class PlayerAttackButtonTests : IDisposable
         host = new EngineHost(new WorldOptions { DataPath = tempFolder.Path }, new VirtualClock(0.05));
         var container = new DiContainer(host.World);
         container.InstallSignalBus();
-        container.DeclareSignal<PressedActionButton>();
-        container.DeclareSignal<PlayerReceivePoint>();
-        container.DeclareSignal<PlayerActionReceived>();
-        container.DeclareSignal<PlayerActionLocked>();
+        ActionButtonSignals.Declare(container);
         bus = container.Resolve<SignalBus>();
         bus.Subscribe<PressedActionButton>(() => pressed.Add($"pressed@{host.World.Time.FrameCount}"));
 
