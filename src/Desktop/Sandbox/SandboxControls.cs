@@ -1,3 +1,4 @@
+using Brawlory.Desktop.Controls;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Flow;
 using Quorvel.Brawlory.Level;
@@ -37,7 +38,7 @@ internal sealed class SandboxControls
 
     public FightData FightData { get; }
 
-    public SandboxLevelView LevelView { get; } = new();
+    public PlacedLevelView LevelView { get; } = new();
 
     public IPlayerInputReader InputReader => Container.Resolve<IPlayerInputReader>();
 
