@@ -8,24 +8,31 @@ namespace Quorvel.Tools;
 /// </summary>
 public sealed class Notification
 {
-    private Action[] listeners = [];
+    private NotificationList<Action> listeners;
 
-    public bool HasListeners => listeners.Length > 0;
+    public bool HasListeners => listeners.Count > 0;
 
-    public int Count => listeners.Length;
+    public int Count => listeners.Count;
 
-    public void Add(Action listener) => listeners = NotificationList.Add(listeners, listener);
+    public void Add(Action listener) => listeners.Add(listener);
 
-    public void Remove(Action listener) => listeners = NotificationList.Remove(listeners, listener);
+    public void Remove(Action listener) => listeners.Remove(listener);
 
-    public void Clear() => listeners = [];
+    public void Clear() => listeners.Clear();
 
     public void Raise()
     {
-        var snapshot = listeners;
-        foreach (var listener in snapshot)
+        var snapshot = listeners.BeginRaise(out var length);
+        try
         {
-            listener();
+            for (var i = 0; i < length; i++)
+            {
+                snapshot[i]();
+            }
+        }
+        finally
+        {
+            listeners.EndRaise();
         }
     }
 }
