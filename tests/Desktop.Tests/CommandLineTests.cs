@@ -87,6 +87,22 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_log_grown_past_its_size_is_kept_as_log_1_and_the_run_starts_a_new_one()
+    {
+        using var folder = new TempFolder();
+        var old = new string('x', (int)DataFolder.MaxLogBytes) + "\n";
+        File.WriteAllText(folder.File("brawlory.log"), old);
+
+        var (code, _, _) = Run(["--headless", "--frames", "3", "--data-dir", folder.Path], new RecordingSetup());
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(old, File.ReadAllText(folder.File("brawlory.log.1")));
+        var log = File.ReadAllText(folder.File("brawlory.log"));
+        Assert.Contains("[Info] Brawlory ", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("xxx", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_unhandled_error_is_logged_with_its_stack_to_the_log_file_and_gives_exit_code_1()
     {
         using var folder = new TempFolder();

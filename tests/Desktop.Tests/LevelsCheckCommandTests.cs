@@ -48,6 +48,57 @@ public sealed class LevelsCheckCommandTests : IDisposable
         Assert.Equal([CacheIoWorker.FileName], Directory.GetFiles(data).Select(Path.GetFileName));
     }
 
+    /// <summary>The copies of "cache.dat" are read as a start of the game reads them: a damaged file gives way to its backup, a missing one to a newer ".tmp".</summary>
+    [Theory]
+    [InlineData(true, false, "cache.dat.bak", "warning: \"cache.dat\" is damaged: the game reads \"cache.dat.bak\" instead")]
+    [InlineData(false, true, "cache.dat.tmp", "warning: \"cache.dat\" is missing: the game reads \"cache.dat.tmp\", left by an interrupted write")]
+    public void The_level_order_comes_from_the_copy_of_the_cache_the_game_would_read(bool damagedMain, bool newerTemporary, string copy, string warning)
+    {
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        var cache = Path.Combine(data, CacheIoWorker.FileName);
+        const string Broken = "{\"MainLevelsOrder\":[\"meadow_3\",\"moon_1\"]}";
+        const string Playable = "{\"MainLevelsOrder\":[\"meadow_3\"]}";
+        var written = DateTime.UtcNow.AddMinutes(-10);
+        if (damagedMain)
+        {
+            Write(cache, [0x7B, 0x00, 0x22, 0x00, 0x63]);
+        }
+
+        // The broken order sits in the copy the game picks; the other copy holds one it can play.
+        Write(cache + ".bak", Encoded(newerTemporary ? Playable : Broken));
+        if (newerTemporary)
+        {
+            Write(cache + ".tmp", Encoded(Broken));
+            File.SetLastWriteTimeUtc(cache + ".tmp", written.AddMinutes(1));
+        }
+
+        var before = Listing(data);
+        var (code, output, _) = Run("levels", "check", "--data-dir", data);
+
+        Assert.True(code == ExitCodes.Failure, output);
+        Assert.Contains(warning, output, StringComparison.Ordinal);
+        Assert.Contains($"levels_order: from the config cache {Path.Combine(data, copy)}", output, StringComparison.Ordinal);
+        Assert.Contains("level id \"moon_1\" (level 2) has no level config", output, StringComparison.Ordinal);
+        Assert.Equal(before, Listing(data));
+
+        void Write(string path, byte[] bytes)
+        {
+            File.WriteAllBytes(path, bytes);
+            File.SetLastWriteTimeUtc(path, written);
+        }
+
+        static byte[] Encoded(string order)
+        {
+            var save = new CacheSave();
+            save.Configs["levels_order"] = new Config(new ConfigMeta(), order);
+            return CacheSaver.Encode(save);
+        }
+
+        static string Listing(string folder) => string.Join("\n", Directory.GetFiles(folder).Order(StringComparer.Ordinal)
+            .Select(f => $"{Path.GetFileName(f)} {File.GetLastWriteTimeUtc(f):O} {Convert.ToHexString(File.ReadAllBytes(f))}"));
+    }
+
     private static (int Code, string Output, string Error) Run(params string[] args)
     {
         using var output = new StringWriter();

@@ -50,6 +50,47 @@ public sealed class LogTests
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
 
+    /// <summary>A file over the limit at opening is kept as ".1" in place of an older one; one at the limit, or one that can't be set aside, is appended to.</summary>
+    [Theory]
+    [InlineData(101, false, true)]
+    [InlineData(100, false, false)]
+    [InlineData(101, true, false)]
+    public void A_log_file_over_its_size_at_opening_is_set_aside_and_a_new_one_begins(int oldBytes, bool rotatedIsAFolder, bool rotated)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quorvel-log", Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "game.log");
+        Directory.CreateDirectory(folder);
+        var old = new string('o', oldBytes - 1) + "\n";
+        File.WriteAllText(path, old);
+        if (rotatedIsAFolder)
+        {
+            Directory.CreateDirectory(path + FileLogSink.RotatedSuffix);
+        }
+        else
+        {
+            File.WriteAllText(path + FileLogSink.RotatedSuffix, "the oldest run\n");
+        }
+
+        using (var sink = new FileLogSink(path, startNewAboveBytes: 100))
+        {
+            new Log(sink).Info("this run");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.EndsWith("[Info] this run", lines[^1], StringComparison.Ordinal);
+        Assert.Equal(rotated ? 1 : 2, lines.Length);
+        if (rotated)
+        {
+            Assert.Equal(old, File.ReadAllText(path + FileLogSink.RotatedSuffix));
+        }
+        else if (!rotatedIsAFolder)
+        {
+            Assert.Equal("the oldest run\n", File.ReadAllText(path + FileLogSink.RotatedSuffix));
+        }
+
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Theory]
     [InlineData("<color=red>Some modules wasn't set up correctly</color>", false, "Some modules wasn't set up correctly")]
     [InlineData("<color=green>ok</color> and <b>bold</b>", false, "ok and bold")]

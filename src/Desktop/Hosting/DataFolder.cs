@@ -5,6 +5,9 @@ internal static class DataFolder
 {
     public const string LogFileName = "brawlory.log";
 
+    /// <summary>A log larger than this at start is kept as "brawlory.log.1" and a new one begins.</summary>
+    public const long MaxLogBytes = 1024 * 1024;
+
     /// <summary>The file whose lock keeps a second run off the folder; it stays in the folder.</summary>
     public const string LockFileName = "brawlory.lock";
 

@@ -7,8 +7,9 @@ namespace Brawlory.Desktop.Hosting;
 /// <summary>
 /// Runs the game as the options say: makes the data folder, takes its lock (another run on the
 /// folder is refused with <see cref="ExitCodes.DataFolderInUse"/> before any file is touched),
-/// makes the log (console and "brawlory.log"; console only when the folder can't be written, which
-/// the run then warns about), then a headless or a window run. An error that escapes the run is written
+/// makes the log (console and "brawlory.log", set aside as "brawlory.log.1" at start once it passed
+/// <see cref="DataFolder.MaxLogBytes"/>; console only when the folder can't be written, which the
+/// run then warns about), then a headless or a window run. An error that escapes the run is written
 /// with its stack to the log file, its message to standard error, and gives
 /// <see cref="ExitCodes.Failure"/>.
 /// </summary>
@@ -43,7 +44,7 @@ internal static class GameLauncher
         {
             try
             {
-                file = new FileLogSink(Path.Combine(dataPath, DataFolder.LogFileName));
+                file = new FileLogSink(Path.Combine(dataPath, DataFolder.LogFileName), DataFolder.MaxLogBytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

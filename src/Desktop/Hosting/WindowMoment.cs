@@ -1,3 +1,4 @@
+using Orvexis.Flow;
 using Orvexis.Ui;
 using Quorvel.Engine;
 using RootContext = Orvexis.Core.AppContext;
@@ -6,7 +7,8 @@ namespace Brawlory.Desktop.Hosting;
 
 /// <summary>
 /// Watches for a window of one class to be fully on screen for <c>settle</c> real seconds: the
-/// moment a screenshot of it is taken.
+/// moment a screenshot of it is taken. A window under the start's splash (which stays up a
+/// moment after the home window opens, then fades) is not on screen yet.
 /// </summary>
 internal sealed class WindowMoment(string windowClass, double settle)
 {
@@ -25,7 +27,8 @@ internal sealed class WindowMoment(string windowClass, double settle)
         }
 
         ui ??= world.FindObjectOfType<RootContext>() is { IsActiveAndEnabled: true } context ? context.Container.TryResolve<UiBuilder>() : null;
-        var shown = ui?.FindTopmost(w => !w.IsHidden && string.Equals(w.GetType().Name, windowClass, StringComparison.Ordinal)) is not null;
+        var shown = ui?.FindTopmost(w => !w.IsHidden && string.Equals(w.GetType().Name, windowClass, StringComparison.Ordinal)) is not null
+            && world.FindObjectOfType<SplashView>() is null;
         if (!shown)
         {
             shownSince = null;

@@ -12,11 +12,20 @@ namespace Quorvel.Engine.Logging;
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>Appended to the path of a file set aside at opening.</summary>
+    public const string RotatedSuffix = ".1";
+
     private readonly StreamWriter writer;
     private readonly object gate = new();
     private bool disposed;
 
-    public FileLogSink(string path)
+    /// <param name="path">The file; made, with its folder, when missing, else appended to.</param>
+    /// <param name="startNewAboveBytes">
+    /// A file already larger than this is moved to <see cref="RotatedPath"/> (replacing an older
+    /// one) and a new file is started, so a log kept over many runs stays within about twice this
+    /// size. When the move fails, the file is appended to as it is.
+    /// </param>
+    public FileLogSink(string path, long startNewAboveBytes = long.MaxValue)
     {
         Path = path;
         var folder = System.IO.Path.GetDirectoryName(path);
@@ -25,11 +34,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        RotateWhenLarger(startNewAboveBytes);
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     public string Path { get; }
+
+    /// <summary>Where the previous file is kept once it grew too large.</summary>
+    public string RotatedPath => Path + RotatedSuffix;
 
     public void Write(in LogEntry entry)
     {
@@ -55,6 +68,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             disposed = true;
             writer.Dispose();
+        }
+    }
+
+    private void RotateWhenLarger(long maxBytes)
+    {
+        try
+        {
+            if (new FileInfo(Path) is { Exists: true } file && file.Length > maxBytes)
+            {
+                File.Move(Path, RotatedPath, overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A log that can't be set aside is still better appended to than lost.
         }
     }
 

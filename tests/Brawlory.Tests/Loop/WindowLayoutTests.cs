@@ -42,6 +42,25 @@ public sealed class WindowLayoutTests
         Check(loop, loop.RunToWindow<LevelCompletedWindow>());
     }
 
+    [Fact]
+    public void The_home_window_follows_a_resize_to_a_tall_window_and_back()
+    {
+        using var loop = new LoopHost();
+        var home = loop.RunToWindow<HomeWindow>();
+        var panel = home.GetComponentInChildren<MainMenuCharacterGeneratorUI>()!.GetComponent<RectTransform>()!;
+        loop.Game.RunFrames(2);
+        var wide = panel.GetScreenRect();
+
+        loop.Game.World.Screen.Resize(720, 1280);
+        loop.Game.RunFrames(2);
+        Check(loop, home);
+        loop.Game.World.Screen.Resize(1280, 720);
+        loop.Game.RunFrames(2);
+
+        Assert.Equal(wide, panel.GetScreenRect());
+        Check(loop, home);
+    }
+
     private static void Check(LoopHost loop, Window window)
     {
         // Past the window's fade and bump, so what is checked is where things rest.

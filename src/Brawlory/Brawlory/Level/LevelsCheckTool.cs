@@ -5,6 +5,7 @@ using Quorvel.Brawlory.Level.Areas;
 using Quorvel.Engine;
 using Quorvel.Engine.Hosting;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Storage;
 using Quorvel.LevelBased;
 using Quorvel.LevelBased.Templates;
 
@@ -43,7 +44,7 @@ public static class LevelsCheckTool
         var builtIn = new ConfigFetcher(new ResourcesConfigWrapper(world.Resources, log), log);
         builtIn.StartFetching();
         await builtIn.WaitFetching();
-        var cache = ReadCache(world, dataFolder, out var cacheFile);
+        var cache = ReadCache(world, dataFolder, output, out var cacheFile);
 
         var errors = new List<string>();
         var parser = new Parser();
@@ -109,8 +110,12 @@ public static class LevelsCheckTool
         }
     }
 
-    /// <summary>The data folder's config cache (its backup when the file can't be read), or null when the game would not use one.</summary>
-    private static CacheSave? ReadCache(World world, string dataFolder, out string? file)
+    /// <summary>
+    /// The data folder's config cache as a start of the game reads it: the best complete copy of
+    /// "cache.dat" (the file, else the ".tmp" of an interrupted write, else ".bak", none larger than
+    /// the game reads); null when there is none or the game would not use one. Reading changes no file.
+    /// </summary>
+    private static CacheSave? ReadCache(World world, string dataFolder, TextWriter output, out string? file)
     {
         file = null;
         if (world.Resources.Load<CacheSettings>(CacheSettings.ResourcePath) is not { IsCacheEnabled: true })
@@ -118,25 +123,34 @@ public static class LevelsCheckTool
             return null;
         }
 
-        var path = Path.Combine(dataFolder, CacheIoWorker.FileName);
-        foreach (var candidate in new[] { path, path + ".bak" })
+        var cacheFile = new CacheIoWorker(dataFolder, world.Log).File;
+        var reading = cacheFile.Read();
+        var used = reading.Copy switch
         {
-            try
-            {
-                if (File.Exists(candidate))
-                {
-                    var save = CacheSaver.Decode(File.ReadAllBytes(candidate));
-                    file = candidate;
-                    return save;
-                }
-            }
-            catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException or IOException or UnauthorizedAccessException)
-            {
-                world.Log.Warning($"The config cache {candidate} can't be read: {e.Message}");
-            }
+            FileCopy.Main => cacheFile.FilePath,
+            FileCopy.Temporary => cacheFile.TemporaryPath,
+            FileCopy.Backup => cacheFile.BackupPath,
+            _ => null,
+        };
+        var name = CacheIoWorker.FileName;
+        if (reading.MainIsDamaged)
+        {
+            output.WriteLine(used is null
+                ? $"warning: \"{name}\" {reading.MainProblem} and no complete copy of it is left: the game starts without a config cache"
+                : $"warning: \"{name}\" {reading.MainProblem}: the game reads \"{Path.GetFileName(used)}\" instead");
+        }
+        else if (reading.Copy != FileCopy.Main && used is not null)
+        {
+            output.WriteLine($"warning: \"{name}\" is missing: the game reads \"{Path.GetFileName(used)}\", left by an interrupted write");
         }
 
-        return null;
+        if (reading.Bytes is not { } bytes || CacheSaver.TryDecode(bytes) is not { } save)
+        {
+            return null;
+        }
+
+        file = used;
+        return save;
     }
 
     private static void TryDelete(string folder)

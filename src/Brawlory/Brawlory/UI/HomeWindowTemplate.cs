@@ -19,6 +19,14 @@ public static class HomeWindowTemplate
         "<color=#FFD23F>Move</color>  drag the mouse, WASD or arrows, left stick      "
         + "<color=#FFD23F>Punch / throw</color>  Space, A      <color=#FFD23F>Pause</color>  Esc, Start";
 
+    /// <summary>The controls in two lines, for a tall window.</summary>
+    public const string ControlsHintLines =
+        "<color=#FFD23F>Move</color>  drag the mouse, WASD or arrows, left stick\n"
+        + "<color=#FFD23F>Punch / throw</color>  Space, A      <color=#FFD23F>Pause</color>  Esc, Start";
+
+    /// <summary>Width over height below which the home screen stacks its parts under the fighter.</summary>
+    public const float NarrowAspect = 0.8f;
+
     public static void Build(GameObject root)
     {
         root.GetOrAddComponent<RectTransform>().Stretch();
@@ -53,7 +61,20 @@ public static class HomeWindowTemplate
         hint.AnchorMax = new Vector2(1f, 0f);
         hint.SizeDelta = new Vector2(-80f, 90f);
         UiKit.Panel(hint, UiKit.PanelColor);
-        UiKit.Label(UiKit.Fill(hint.Transform, "Text", 12f), ControlsHint, 34f, UiKit.Quiet);
+        var hintText = UiKit.Label(UiKit.Fill(hint.Transform, "Text", 12f), ControlsHint, 34f, UiKit.Quiet);
+
+        // A tall window breaks the controls into two lines and lifts the play button over them.
+        var narrowHint = hint.GameObject.AddComponent<NarrowPlacement>();
+        narrowHint.narrowerThan = NarrowAspect;
+        narrowHint.anchor = new Vector2(0.5f, 0f);
+        narrowHint.position = new Vector2(0f, 40f);
+        narrowHint.narrowSize = new Vector2(-80f, 150f);
+        narrowHint.label = hintText;
+        narrowHint.narrowText = ControlsHintLines;
+        var narrowPlay = play.GameObject.AddComponent<NarrowPlacement>();
+        narrowPlay.narrowerThan = NarrowAspect;
+        narrowPlay.anchor = new Vector2(0.5f, 0f);
+        narrowPlay.position = new Vector2(0f, 215f);
 
         var navigation = root.AddComponent<WindowNavigation>();
         var nameField = HudTemplates.FindNameField(customisation)?.GetComponent<InputField>();
@@ -80,9 +101,9 @@ public static class HomeWindowTemplate
 
         // A tall window has no room beside the fighter: the panel goes below it, over the play button.
         var narrow = panel.GameObject.AddComponent<NarrowPlacement>();
-        narrow.narrowerThan = 0.8f;
+        narrow.narrowerThan = NarrowAspect;
         narrow.anchor = new Vector2(0.5f, 0f);
-        narrow.position = new Vector2(0f, 360f);
+        narrow.position = new Vector2(0f, 410f);
         Place(panel.Transform.Find("NameField"), new Vector2(0.5f, 1f), new Vector2(0f, -100f));
         Place(panel.Transform.Find("NewLook"), new Vector2(0.5f, 0f), new Vector2(0f, 30f));
         return customisation;

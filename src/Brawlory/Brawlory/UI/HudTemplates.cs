@@ -56,7 +56,8 @@ public static class HudTemplates
         counterText.RectTransform.AnchoredPosition = new Vector2(40f, 0f);
         count.GameObject.AddComponent<FightersCounterUI>().counter = counterText;
 
-        var timer = Element(root.Transform, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(0f, 230f), new Vector2(900f, 320f));
+        // High in the middle: over the player's nameplate, which the camera keeps near the middle.
+        var timer = Element(root.Transform, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(0.5f), new Vector2(0f, 350f), new Vector2(900f, 320f));
         var shadow = Label(timer.Transform, "Shadow", string.Empty, 290f);
         shadow.Color = new Color(0.08f, 0.06f, 0.12f, 0.8f);
         shadow.RectTransform.AnchoredPosition = new Vector2(8f, -10f);

@@ -5,10 +5,10 @@ using Quorvel.Engine.UI;
 namespace Quorvel.Brawlory.UI;
 
 /// <summary>
-/// Moves its rectangle to a second place while the window is narrower than
-/// <see cref="narrowerThan"/> (width over height), and back when it widens again: a tall window
-/// has room above and below the middle where a wide one has it at the sides. The place it was
-/// built with is the wide one.
+/// Moves its rectangle to a second place (and size, and a label's text) while the window is
+/// narrower than <see cref="narrowerThan"/> (width over height), and back when it widens again: a
+/// tall window has room above and below the middle where a wide one has it at the sides. The place
+/// it was built with is the wide one; a rectangle stretched along an edge keeps its anchors.
 /// </summary>
 public sealed class NarrowPlacement : Component
 {
@@ -21,11 +21,22 @@ public sealed class NarrowPlacement : Component
     /// <summary>The narrow place's position from <see cref="anchor"/>, in canvas units.</summary>
     public Vector2 position;
 
+    /// <summary>The rectangle's size in the narrow place (its size delta); null keeps the wide one.</summary>
+    public Vector2? narrowSize;
+
+    /// <summary>A label whose text changes in the narrow place to <see cref="narrowText"/>.</summary>
+    public Text? label;
+
+    /// <summary>What <see cref="label"/> shows in the narrow place (the lines of a one-line text broken up, say).</summary>
+    public string? narrowText;
+
     private RectTransform? rect;
     private Vector2 wideMin;
     private Vector2 wideMax;
     private Vector2 widePivot;
     private Vector2 widePosition;
+    private Vector2 wideSize;
+    private string? wideText;
     private bool narrow;
 
     /// <summary>Whether the narrow place is in use.</summary>
@@ -34,7 +45,8 @@ public sealed class NarrowPlacement : Component
     protected override void Awake()
     {
         rect = GameObject.GetOrAddComponent<RectTransform>();
-        (wideMin, wideMax, widePivot, widePosition) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition);
+        (wideMin, wideMax, widePivot, widePosition, wideSize) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta);
+        wideText = label?.Content;
     }
 
     protected override void LateUpdate()
@@ -49,9 +61,14 @@ public sealed class NarrowPlacement : Component
         narrow = wanted;
         if (narrow)
         {
-            rect.SetAnchors(anchor);
+            if (wideMin == wideMax)
+            {
+                rect.SetAnchors(anchor);
+            }
+
             rect.Pivot = anchor;
             rect.AnchoredPosition = position;
+            rect.SizeDelta = narrowSize ?? wideSize;
         }
         else
         {
@@ -59,6 +76,12 @@ public sealed class NarrowPlacement : Component
             rect.AnchorMax = wideMax;
             rect.Pivot = widePivot;
             rect.AnchoredPosition = widePosition;
+            rect.SizeDelta = wideSize;
+        }
+
+        if (label is not null && narrowText is not null)
+        {
+            label.Content = narrow ? narrowText : wideText ?? string.Empty;
         }
     }
 }
