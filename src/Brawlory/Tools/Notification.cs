@@ -10,6 +10,16 @@ public sealed class Notification
 {
     private NotificationList<Action> listeners;
 
+    public Notification()
+    {
+    }
+
+    /// <summary>A notification with room for <paramref name="capacity"/> listeners, so that adding and removing them (even during a raise) allocates nothing.</summary>
+    public Notification(int capacity)
+    {
+        listeners = new NotificationList<Action>(capacity);
+    }
+
     public bool HasListeners => listeners.Count > 0;
 
     public int Count => listeners.Count;

@@ -25,6 +25,14 @@ internal struct NotificationList<T>
     /// <summary>An array left for a copy during a raise; free once every raise has ended.</summary>
     private T[]? retired;
 
+    /// <summary>Room for <paramref name="capacity"/> listeners, also for changes made during a raise, without allocating again.</summary>
+    public NotificationList(int capacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(capacity);
+        items = capacity == 0 ? [] : new T[capacity];
+        spare = capacity == 0 ? null : new T[capacity];
+    }
+
     public readonly int Count => count;
 
     public void Add(T listener)

@@ -19,10 +19,10 @@ public partial class Fighter : BaseCharacter
 {
 
     /// <summary>Raised with this fighter by its "GrabStart" animation event.</summary>
-    public readonly Notification<Fighter> GrabStarted = new();
+    public readonly Notification<Fighter> GrabStarted = new(capacity: 4);
 
     /// <summary>Raised with this fighter by its "GrabEnd" animation event.</summary>
-    public readonly Notification<Fighter> GrabEnded = new();
+    public readonly Notification<Fighter> GrabEnded = new(capacity: 4);
 
     /// <summary>Raised when this fighter was attached to a holder's hold point.</summary>
     public readonly Notification Grabbed = new();

@@ -7,7 +7,7 @@ namespace Quorvel.Input;
 public sealed class ProgressImage
 {
     public readonly Image image;
-    private Tween? fillTween;
+    private Tweener<float>? fillTween;
 
     public ProgressImage(Image image)
     {
@@ -22,11 +22,22 @@ public sealed class ProgressImage
         image.FillAmount = value;
     }
 
-    /// <summary>Stops a running fill animation and animates the fill from where it is to <paramref name="value"/>.</summary>
+    /// <summary>
+    /// Stops a running fill animation and animates the fill from where it is to <paramref name="value"/>.
+    /// The tween answered is the last one replayed when it had the same length, with no callbacks left from before.
+    /// </summary>
     public Tween SetProgress(float value, float animDuration)
     {
         fillTween?.Kill();
-        fillTween = image.TweenFillAmount(value, animDuration);
+        if (fillTween is { } reused && reused.Duration == MathF.Max(0f, animDuration) && !image.IsDestroyed)
+        {
+            image.World.Systems.Tweens.Replay(reused.ClearCallbacks(), value);
+        }
+        else
+        {
+            fillTween = image.TweenFillAmount(value, animDuration);
+        }
+
         return fillTween;
     }
 
