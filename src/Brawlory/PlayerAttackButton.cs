@@ -62,6 +62,7 @@ public sealed class PlayerAttackButton : Component
         if (imageFill is not null)
         {
             progressImage = new ProgressImage(imageFill);
+            progressImage.Prepare(FillSeconds);
             emptyWhenFull = EmptyWhenFull;
         }
 

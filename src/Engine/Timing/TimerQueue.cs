@@ -5,7 +5,7 @@ namespace Quorvel.Engine.Timing;
 /// frame on the main thread, so on a virtual clock they fire exactly as the clock says. A timer's
 /// bookkeeping is reused once it fired or was cancelled, so starting one with a cached delegate
 /// (or a static one and a state, <see cref="Start(double, bool, Action{object}, object)"/>)
-/// allocates nothing once the queue has grown to the number of timers pending at once.
+/// allocates nothing while no more than 64 are pending at once (and, past that, once the queue has grown).
 /// </summary>
 public sealed class TimerQueue
 {
@@ -20,6 +20,12 @@ public sealed class TimerQueue
     internal TimerQueue(FrameTime time)
     {
         this.time = time;
+
+        // Made before the first frame: a fight's first burst of timers finds them ready.
+        for (var i = 0; i < InitialCapacity; i++)
+        {
+            free.Push(new ScheduledTimer());
+        }
     }
 
     public int Count => timers.Count;

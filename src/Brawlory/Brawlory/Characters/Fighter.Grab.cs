@@ -15,8 +15,8 @@ namespace Quorvel.Brawlory.Characters;
 public partial class Fighter
 {
     // Per fighter, not shared: fighters of worlds run on other threads (parallel tests) grab at the same time.
-    private readonly List<Collider> grabCandidates = [];
-    private readonly List<Fighter> grabTargets = [];
+    private readonly List<Collider> grabCandidates = new(8);
+    private readonly List<Fighter> grabTargets = new(8);
     private readonly Action<Collider, Vector3> thrownBodyHandler;
     private readonly Action throwReleaseDue;
     private readonly Action throwEndDue;

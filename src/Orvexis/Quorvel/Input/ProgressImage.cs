@@ -17,8 +17,8 @@ public sealed class ProgressImage
     /// <summary>Stops a running fill animation and sets the fill at once.</summary>
     public void SetProgress(float value)
     {
+        // Killed, not dropped: the next animation replays it.
         fillTween?.Kill();
-        fillTween = null;
         image.FillAmount = value;
     }
 
@@ -42,4 +42,17 @@ public sealed class ProgressImage
     }
 
     public float GetProgress() => image.FillAmount;
+
+    /// <summary>
+    /// Makes the fill's tween for animations of <paramref name="animDuration"/> ahead of time (and
+    /// leaves the fill as it is), so the first <see cref="SetProgress(float, float)"/> allocates nothing.
+    /// </summary>
+    public void Prepare(float animDuration)
+    {
+        if (fillTween is null)
+        {
+            fillTween = image.TweenFillAmount(image.FillAmount, animDuration);
+            fillTween.Kill();
+        }
+    }
 }
