@@ -142,7 +142,8 @@ public sealed class ConfigCacheTests : IDisposable
         Directory.CreateDirectory(CachePath + ".tmp");
 
         Assert.False(NewSaver(NewCache()).Save());
-        Assert.True(memory.Contains($"Config cache couldn't be written to {CachePath}", LogLevel.Error));
+        Assert.True(memory.Contains($"Config cache couldn't be written to {CachePath}: ", LogLevel.Error));
+        Assert.DoesNotContain(memory.Entries, e => e.Level >= LogLevel.Error && e.Message.Contains("\n   at ", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -153,8 +153,12 @@ public sealed class SaveFileTests : IDisposable
         // A data folder that is a file: the write fails, is logged and answered false.
         var blocked = new LocalSaveWorker(Path.Combine(SaveFile, LocalSaveWorker.FileName), new Log(memory));
         Assert.False(await blocked.Write([1], null));
-        Assert.Contains(memory.OfLevel(LogLevel.Error), e => e.Message.StartsWith("Save could not be written", StringComparison.Ordinal));
+        var failure = Assert.Single(memory.OfLevel(LogLevel.Error), e => e.Message.StartsWith("Save could not be written", StringComparison.Ordinal));
         Assert.Equal([7], File.ReadAllBytes(SaveFile));
+
+        // A file-system failure reads as its type and message: no stack at every save of a read-only folder.
+        Assert.Matches("^Save could not be written to \".+\": (IOException|DirectoryNotFoundException|UnauthorizedAccessException): ", failure.Message);
+        Assert.DoesNotContain("\n   at ", failure.Message, StringComparison.Ordinal);
     }
 
     /// <summary>What an interrupted write can leave, and which file a read then takes.</summary>

@@ -57,7 +57,7 @@ public sealed class LocalSaveWorker : ISaveIoWorker, IUnusableSaveKeeper
         }
         catch (Exception e)
         {
-            log.Error($"Save could not be written to \"{FilePath}\": {e}");
+            log.Error($"Save could not be written to \"{FilePath}\": {FailureText.Of(e)}");
             return Task.FromResult(false);
         }
     }

@@ -55,8 +55,7 @@ public sealed class CacheIoWorker
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Config cache couldn't be written to {path}");
-            log.Exception(e);
+            log.Error($"Config cache couldn't be written to {path}: {FailureText.Of(e)}");
             return false;
         }
     }
