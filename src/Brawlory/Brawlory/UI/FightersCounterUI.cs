@@ -45,7 +45,7 @@ public sealed class FightersCounterUI : Component
         {
             foreach (var fighter in fighters)
             {
-                alive += !fighter.IsDestroyed && fighter.Health > 0f ? 1 : 0;
+                alive += fighter.IsAlive ? 1 : 0;
             }
         }
 
