@@ -283,7 +283,7 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         for (var i = 0; i < fighters.Count; i++)
         {
             var fighter = fighters[i];
-            if (ReferenceEquals(fighter, player) || !fighter.IsAlive || fighter.FighterState != FighterState.Damaged)
+            if (ReferenceEquals(fighter, player) || !Liftable(fighter))
             {
                 continue;
             }
