@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using Orvexis.Advertising;
 using Orvexis.Advertising.ApplovinMax;
 using Orvexis.Advertising.ApplovinMax.Sdk;

@@ -1,6 +1,4 @@
-using Newtonsoft.Json.Linq;
 using Orvexis.Core;
-using Orvexis.Saves;
 using Quorvel.Brawlory.Tests.Hosting;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Logging;

@@ -2,7 +2,6 @@ using Newtonsoft.Json.Linq;
 using Orvexis.Core;
 using Orvexis.Currencies;
 using Orvexis.Flow;
-using Orvexis.Saves;
 using Orvexis.Wallet;
 using Quorvel.Brawlory.Tests.Hosting;
 using Quorvel.Engine.Logging;

@@ -1,6 +1,4 @@
-using Newtonsoft.Json.Linq;
 using Orvexis.Flow;
-using Orvexis.Saves;
 using Quorvel.Brawlory.Tests.Hosting;
 using Quorvel.Engine.Logging;
 using Quorvel.LevelBased;
