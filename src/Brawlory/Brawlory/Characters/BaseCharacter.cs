@@ -15,7 +15,7 @@ namespace Quorvel.Brawlory.Characters;
 public class BaseCharacter : Component
 {
     /// <summary>Raised once, when the character dies.</summary>
-    public readonly Notification OnDeath = new();
+    public readonly Notification OnDeath = new(capacity: 8);
 
     protected bool active;
 

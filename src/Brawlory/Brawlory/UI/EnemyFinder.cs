@@ -49,7 +49,7 @@ public sealed class EnemyFinder : Component
     [Inject(Optional = true)]
     private readonly DiContainer? container = null;
 
-    private readonly List<(Fighter Fighter, EnemyPointer Pointer)> pointersData = [];
+    private readonly List<(Fighter Fighter, EnemyPointer Pointer)> pointersData = new(16);
     private readonly GameCameraLookup cameraLookup = new();
     private Routine? check;
     private float halfScreenWidth;

@@ -74,7 +74,9 @@ public sealed class InitializeCharactersCommand : Command
         level.SaveCurrentLevelData(fighters, player);
 
         Action checkLevelEnding = levelCompletionChecker.CheckLevelEnding;
-        Action announceDeath = () => signalBus.Fire(new FighterDestroyed());
+        // The signal carries nothing: one object serves every death.
+        var destroyed = new FighterDestroyed();
+        Action announceDeath = () => signalBus.Fire(destroyed);
         foreach (var fighter in level.LevelFighters)
         {
             fighter.OnDeath.Add(checkLevelEnding);
