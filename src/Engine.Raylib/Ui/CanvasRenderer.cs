@@ -43,6 +43,7 @@ internal sealed unsafe class CanvasRenderer
 
     public void Draw(World world)
     {
+        // raylib's built-in font: its glyphs are those UiFont.Draws answers for.
         font = RaylibApi.GetFontDefault();
         time = world.Time.UnscaledTime;
         var canvases = world.Rendering.Canvases;

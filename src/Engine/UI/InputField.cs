@@ -23,6 +23,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>The most characters the field takes; 0 means no limit.</summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>
+    /// Which typed characters the field takes (a name field that must read the same wherever it
+    /// is shown takes <see cref="UiFont.Draws"/>); the others are left out. Null takes every
+    /// character that is not a control character.
+    /// </summary>
+    public Func<char, bool>? CharacterValidation { get; set; }
+
     public UiEvent<string> OnValueChanged { get; } = new();
 
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -121,7 +128,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
         foreach (var c in input.TypedText)
         {
-            if (!char.IsControl(c))
+            if (!char.IsControl(c) && (CharacterValidation is null || CharacterValidation(c)))
             {
                 edited += c;
             }

@@ -33,6 +33,24 @@ public sealed class HomeViewTests
     }
 
     [Fact]
+    public void The_name_field_takes_only_what_the_font_draws_so_the_plates_never_show_a_question_mark()
+    {
+        using var hud = new HudFixture(fighters: 1);
+        var generator = hud.Build(root => HudTemplates.BuildHomeCustomisation(root)).GetComponentInChildren<MainMenuCharacterGeneratorUI>()!;
+        var input = HudTemplates.FindNameField(generator)!.tmInputField!;
+        hud.Frames();
+
+        input.ActivateInputField();
+        hud.Frames();
+        hud.Arena.World.Input.AddTypedText("Zoë名\U0001F600ß");
+        hud.Frames();
+        input.DeactivateInputField();
+        hud.Frames();
+
+        Assert.Equal("Zoëß", hud.Profile.Name);
+    }
+
+    [Fact]
     public void Every_edit_starts_from_the_saved_name_shown_even_after_an_edit_that_typed_nothing()
     {
         using var hud = new HudFixture(fighters: 1);

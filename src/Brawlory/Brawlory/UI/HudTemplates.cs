@@ -131,6 +131,9 @@ public static class HudTemplates
         fieldImage.RaycastTarget = true;
         var input = field.GameObject.AddComponent<InputField>();
         input.TargetGraphic = fieldImage;
+
+        // The name is shown on the nameplates and the leaderboard too: what the font can't draw would read as "?" there.
+        input.CharacterValidation = UiFont.Draws;
         var placeholder = Label(field.Transform, "Placeholder", "Player", 52f, TextAnchor.MiddleLeft, margin: 22f);
         placeholder.Color = new Color(0.45f, 0.47f, 0.55f);
         var typed = Label(field.Transform, "Text", string.Empty, 52f, TextAnchor.MiddleLeft, margin: 22f);
