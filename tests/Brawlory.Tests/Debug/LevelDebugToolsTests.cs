@@ -40,6 +40,32 @@ public sealed class LevelDebugToolsTests
         Assert.Empty(game.MessagesOf(LogLevel.Error));
     }
 
+    [Fact]
+    public void A_chord_typed_at_once_fires_though_its_modifiers_are_let_go_in_the_frame_its_key_goes_down()
+    {
+        using var game = PanelHost.Boot();
+        var input = game.World.Input;
+
+        // Read as two frames: the modifiers' presses, then the key's press with every release.
+        // Then the same with the modifiers let go a frame before the key: no chord.
+        foreach (var (gap, fires) in new[] { (0, true), (1, false) })
+        {
+            var before = game.Messages.Count(m => m.Contains("HotKey 'R'", StringComparison.Ordinal));
+            input.SetKey(Key.LeftControl, true);
+            input.SetKey(Key.LeftAlt, true);
+            game.RunFrames();
+            input.SetKey(Key.LeftControl, false);
+            input.SetKey(Key.LeftAlt, false);
+            game.RunFrames(gap);
+            input.SetKey(Key.R, true);
+            game.RunFrames();
+            input.SetKey(Key.R, false);
+            game.RunFrames(2);
+
+            Assert.Equal(fires ? before + 1 : before, game.Messages.Count(m => m.Contains("HotKey 'R'", StringComparison.Ordinal)));
+        }
+    }
+
     [Theory]
     [InlineData(BuildType.Release)]
     [InlineData(BuildType.Debug)]
