@@ -63,9 +63,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
         }
     }
 
-    /// <summary>Whether each press of the primary button is seen (the X input extension 2 is there).</summary>
-    public bool SeesPresses => getEventData != null;
-
     /// <summary>True once the window was destroyed (or an X error said it is no more).</summary>
     public static bool WindowGone => Volatile.Read(ref windowGone);
 
@@ -145,6 +142,17 @@ internal sealed unsafe class X11WindowWatch : IDisposable
                 freeEventData(connection, xEvent);
             }
         }
+    }
+
+    /// <summary>
+    /// Reads what came (<see cref="Poll"/>) and says whether the window is gone. Drawing asks just
+    /// before it touches the window: the OpenGL driver, meeting a window that is no more, may
+    /// fail in ways worse than an X error.
+    /// </summary>
+    public bool IsGone()
+    {
+        Poll();
+        return WindowGone;
     }
 
     /// <summary>Presses of the primary button (anywhere on the display) since the last call.</summary>
