@@ -11,7 +11,8 @@ namespace Quorvel.Engine.Raylib.Windowing;
 /// come between two frames (an instant click) never show; the X input extension's raw button
 /// events list every press. While a watch is open, the X errors that say the watched window is no
 /// more (and any error once it is gone) are kept from the X library's default handler, which
-/// ends the process with exit code 1; other errors still go to it. Linux with an X display only; main thread only.
+/// ends the process with exit code 1; other errors still go to it. Linux with an X display only;
+/// main thread only.
 /// </summary>
 internal sealed unsafe class X11WindowWatch : IDisposable
 {
@@ -34,7 +35,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
 
     private static nint ownConnection;
     private static nuint watchedWindow;
-    private static int windowErrors;
     private static bool windowGone;
     private static delegate* unmanaged<nint, byte*, int> previousHandler;
 
@@ -108,7 +108,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
         var (inputLibrary, opcode) = SelectRawPresses(library, connection);
         flush(connection);
 
-        windowErrors = 0;
         watchedWindow = window;
         return new X11WindowWatch(library, connection, inputLibrary, opcode);
     }
@@ -162,9 +161,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
         presses = 0;
         return taken;
     }
-
-    /// <summary>X errors about the window kept from ending the process so far.</summary>
-    public static int WindowErrors => Volatile.Read(ref windowErrors);
 
     /// <summary>Closes the connection and gives the X errors back to the handler before it. After the window is closed.</summary>
     public void Dispose()
@@ -233,7 +229,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
 
         if (watchedWindow != 0 && (Volatile.Read(ref windowGone) || (resource == watchedWindow && code is BadWindow or BadDrawable)))
         {
-            Interlocked.Increment(ref windowErrors);
             Volatile.Write(ref windowGone, true);
             return 0;
         }
