@@ -31,6 +31,10 @@ public sealed class PlayerAttackButton : Component
     private ActivatableComponent? activatableComponent;
     private ProgressImage? progressImage;
     private bool subscribed;
+    private Action? emptyWhenFull;
+
+    // The signal carries nothing: one object serves every press.
+    private readonly PressedActionButton pressed = new();
 
     public bool IsActive => activatableComponent?.IsActive ?? true;
 
@@ -41,7 +45,7 @@ public sealed class PlayerAttackButton : Component
     {
         // Locked before firing: an answer given while the signal is handled must be able to unlock it.
         activatableComponent?.Deactivate();
-        signalBus.Fire(new PressedActionButton());
+        signalBus.Fire(pressed);
     }
 
     /// <summary>Empties the fill and unlocks the button.</summary>
@@ -58,6 +62,8 @@ public sealed class PlayerAttackButton : Component
         if (imageFill is not null)
         {
             progressImage = new ProgressImage(imageFill);
+            progressImage.Prepare(FillSeconds);
+            emptyWhenFull = EmptyWhenFull;
         }
 
         GetComponent<Button>()?.OnClick.AddListener(FirePlayerAction);
@@ -86,13 +92,15 @@ public sealed class PlayerAttackButton : Component
             return;
         }
 
-        progress.SetProgress(signal.SpecialAttackProgress, FillSeconds).OnComplete(() =>
+        progress.SetProgress(signal.SpecialAttackProgress, FillSeconds).OnComplete(emptyWhenFull!);
+    }
+
+    private void EmptyWhenFull()
+    {
+        if (progressImage is { } progress && progress.GetProgress() >= 1f)
         {
-            if (progress.GetProgress() >= 1f)
-            {
-                progress.SetProgress(0f);
-            }
-        });
+            progress.SetProgress(0f);
+        }
     }
 
     private void Deactivate() => activatableComponent?.Deactivate();

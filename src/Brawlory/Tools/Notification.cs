@@ -8,24 +8,41 @@ namespace Quorvel.Tools;
 /// </summary>
 public sealed class Notification
 {
-    private Action[] listeners = [];
+    private NotificationList<Action> listeners;
 
-    public bool HasListeners => listeners.Length > 0;
+    public Notification()
+    {
+    }
 
-    public int Count => listeners.Length;
+    /// <summary>A notification with room for <paramref name="capacity"/> listeners, so that adding and removing them (even during a raise) allocates nothing.</summary>
+    public Notification(int capacity)
+    {
+        listeners = new NotificationList<Action>(capacity);
+    }
 
-    public void Add(Action listener) => listeners = NotificationList.Add(listeners, listener);
+    public bool HasListeners => listeners.Count > 0;
 
-    public void Remove(Action listener) => listeners = NotificationList.Remove(listeners, listener);
+    public int Count => listeners.Count;
 
-    public void Clear() => listeners = [];
+    public void Add(Action listener) => listeners.Add(listener);
+
+    public void Remove(Action listener) => listeners.Remove(listener);
+
+    public void Clear() => listeners.Clear();
 
     public void Raise()
     {
-        var snapshot = listeners;
-        foreach (var listener in snapshot)
+        var snapshot = listeners.BeginRaise(out var length);
+        try
         {
-            listener();
+            for (var i = 0; i < length; i++)
+            {
+                snapshot[i]();
+            }
+        }
+        finally
+        {
+            listeners.EndRaise();
         }
     }
 }

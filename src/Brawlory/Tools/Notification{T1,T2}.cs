@@ -3,24 +3,41 @@ namespace Quorvel.Tools;
 /// <summary>A <see cref="Notification"/> whose listeners receive two values.</summary>
 public sealed class Notification<T1, T2>
 {
-    private Action<T1, T2>[] listeners = [];
+    private NotificationList<Action<T1, T2>> listeners;
 
-    public bool HasListeners => listeners.Length > 0;
+    public Notification()
+    {
+    }
 
-    public int Count => listeners.Length;
+    /// <summary>A notification with room for <paramref name="capacity"/> listeners, so that adding and removing them (even during a raise) allocates nothing.</summary>
+    public Notification(int capacity)
+    {
+        listeners = new NotificationList<Action<T1, T2>>(capacity);
+    }
 
-    public void Add(Action<T1, T2> listener) => listeners = NotificationList.Add(listeners, listener);
+    public bool HasListeners => listeners.Count > 0;
 
-    public void Remove(Action<T1, T2> listener) => listeners = NotificationList.Remove(listeners, listener);
+    public int Count => listeners.Count;
 
-    public void Clear() => listeners = [];
+    public void Add(Action<T1, T2> listener) => listeners.Add(listener);
+
+    public void Remove(Action<T1, T2> listener) => listeners.Remove(listener);
+
+    public void Clear() => listeners.Clear();
 
     public void Raise(T1 first, T2 second)
     {
-        var snapshot = listeners;
-        foreach (var listener in snapshot)
+        var snapshot = listeners.BeginRaise(out var length);
+        try
         {
-            listener(first, second);
+            for (var i = 0; i < length; i++)
+            {
+                snapshot[i](first, second);
+            }
+        }
+        finally
+        {
+            listeners.EndRaise();
         }
     }
 }

@@ -9,7 +9,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     public const int HistoryLimit = 1024;
 
-    private readonly List<AudioPlayRecord> history = [];
+    private readonly List<AudioPlayRecord> history = new(HistoryLimit);
     private readonly Dictionary<int, AudioPlayRecord> sounding = [];
     private int nextVoice;
 

@@ -9,7 +9,7 @@ public sealed class SilentRumbleDevice : IRumbleDevice
 {
     public const int HistoryLimit = 1024;
 
-    private readonly List<RumbleSegment> history = [];
+    private readonly List<RumbleSegment> history = new(HistoryLimit);
 
     public IReadOnlyList<RumbleSegment> History => history;
 

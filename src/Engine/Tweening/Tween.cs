@@ -66,6 +66,9 @@ public abstract class Tween
 
     internal long CreatedFrame { get; set; }
 
+    /// <summary>In one of the runner's lists (it leaves them only once it is dead).</summary>
+    internal bool Queued { get; set; }
+
     internal Action? StartCallback { get; set; }
 
     internal Action? UpdateCallback { get; set; }
@@ -200,6 +203,25 @@ public abstract class Tween
 
     /// <summary>Dies without any callback (its target is gone).</summary>
     internal void KillQuietly() => IsActive = false;
+
+    /// <summary>Back to the state of a tween just made with these settings, in frame <paramref name="frame"/>.</summary>
+    internal void ResetForReplay(long frame)
+    {
+        elapsed = 0f;
+        lastLoop = 0;
+        wasComplete = false;
+        IsActive = true;
+        IsPaused = false;
+        IsComplete = false;
+        HasStarted = false;
+        CreatedFrame = frame;
+        Replayed();
+    }
+
+    /// <summary>What making the tween did at once besides its settings (a start value shown at once).</summary>
+    private protected virtual void Replayed()
+    {
+    }
 
     /// <summary>Takes the start value (called once, when the delay has passed).</summary>
     private protected abstract void Setup();

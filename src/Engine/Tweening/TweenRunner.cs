@@ -74,6 +74,7 @@ public sealed class TweenRunner : IFrameSystem
             var tween = pending[i];
             if (!tween.IsActive || tween.IsNested)
             {
+                tween.Queued = false;
                 continue;
             }
 
@@ -96,8 +97,9 @@ public sealed class TweenRunner : IFrameSystem
         for (var i = 0; i < count; i++)
         {
             var tween = active[i];
-            if (!tween.IsActive)
+            if (!tween.IsActive || tween.CreatedFrame >= frame)
             {
+                // Dead, or replayed in this frame: a replayed tween first moves in the next one.
                 continue;
             }
 
@@ -118,12 +120,51 @@ public sealed class TweenRunner : IFrameSystem
             }
         }
 
-        active.RemoveAll(static t => !t.IsActive);
+        active.RemoveAll(static t =>
+        {
+            if (t.IsActive)
+            {
+                return false;
+            }
+
+            t.Queued = false;
+            return true;
+        });
+    }
+
+    /// <summary>
+    /// Plays <paramref name="tween"/> again, alive or dead, as if it had just been made with the same
+    /// settings and callbacks: it counts from the next frame, takes its start value anew (or shows
+    /// its <c>From</c> value at once) and runs to its end value. Reusing a tween this way allocates
+    /// nothing. Not for a tween inside a sequence.
+    /// </summary>
+    public void Replay(Tween tween)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween.IsNested)
+        {
+            throw new InvalidOperationException("A tween inside a sequence is played by its sequence");
+        }
+
+        tween.ResetForReplay(world.Time.FrameCount);
+        if (!tween.Queued)
+        {
+            Add(tween);
+        }
+    }
+
+    /// <summary><see cref="Replay(Tween)"/> towards a new end value (or change, when relative).</summary>
+    public void Replay<T>(Tweener<T> tween, T end)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        tween.Retarget(end);
+        Replay((Tween)tween);
     }
 
     internal void Add(Tween tween)
     {
         tween.CreatedFrame = world.Time.FrameCount;
+        tween.Queued = true;
         pending.Add(tween);
     }
 

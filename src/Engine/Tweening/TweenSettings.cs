@@ -89,6 +89,17 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Drops every callback set on it (for a tween about to be replayed by a new owner).</summary>
+    public static T ClearCallbacks<T>(this T tween) where T : Tween
+    {
+        tween.StartCallback = null;
+        tween.UpdateCallback = null;
+        tween.StepCompleteCallback = null;
+        tween.CompleteCallback = null;
+        tween.KillCallback = null;
+        return tween;
+    }
+
     /// <summary>The end value is a change from the start value.</summary>
     public static Tweener<T> SetRelative<T>(this Tweener<T> tween, bool relative = true)
     {

@@ -10,7 +10,7 @@ public sealed class Tweener<T> : Tween
     private readonly Func<T> getter;
     private readonly Action<T> setter;
     private readonly Interpolator<T> interpolator;
-    private readonly T endValue;
+    private T endValue;
     private T start = default!;
     private T end = default!;
     private T fromValue = default!;
@@ -39,6 +39,17 @@ public sealed class Tweener<T> : Tween
         hasFrom = true;
         fromValue = value;
         setter(value);
+    }
+
+    /// <summary>The end value (or change, when relative) of the next run; for a replay.</summary>
+    internal void Retarget(T value) => endValue = value;
+
+    private protected override void Replayed()
+    {
+        if (hasFrom)
+        {
+            setter(fromValue);
+        }
     }
 
     private protected override void Setup()

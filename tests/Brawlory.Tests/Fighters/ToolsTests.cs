@@ -211,4 +211,40 @@ public sealed class ToolsTests
         arena.Frames(10);
         Assert.Equal(still, go.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void Listeners_changed_during_a_raise_take_effect_from_the_next_raise_on()
+    {
+        var notification = new Notification<int>();
+        var calls = new List<string>();
+        Action<int> late = v => calls.Add($"late {v}");
+        Action<int> second = v => calls.Add($"second {v}");
+        Action<int> first = null!;
+        first = v =>
+        {
+            calls.Add($"first {v}");
+            if (v == 1)
+            {
+                notification.Remove(first);
+                notification.Remove(second);
+                notification.Add(late);
+                // A raise from inside a listener sees the changes made so far.
+                notification.Raise(2);
+            }
+        };
+        notification.Add(first);
+        notification.Add(second);
+        notification.Add(first);
+
+        notification.Raise(1);
+        Assert.Equal(["first 1", "late 2", "second 1"], calls);
+
+        calls.Clear();
+        notification.Add(second);
+        notification.Raise(3);
+        notification.Remove(late);
+        notification.Raise(4);
+        Assert.Equal(["late 3", "second 3", "second 4"], calls);
+        Assert.Equal(1, notification.Count);
+    }
 }

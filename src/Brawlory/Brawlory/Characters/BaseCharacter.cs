@@ -15,7 +15,7 @@ namespace Quorvel.Brawlory.Characters;
 public class BaseCharacter : Component
 {
     /// <summary>Raised once, when the character dies.</summary>
-    public readonly Notification OnDeath = new();
+    public readonly Notification OnDeath = new(capacity: 8);
 
     protected bool active;
 
@@ -34,6 +34,9 @@ public class BaseCharacter : Component
     public BaseCharacterHealth CharacterHealth { get; private set; } = null!;
 
     public float Health => CharacterHealth?.Health ?? 1f;
+
+    /// <summary>Not destroyed and with health left: still in the level, whether or not it is activated.</summary>
+    public bool IsAlive => !IsDestroyed && Health > 0f;
 
     /// <summary>Activated and alive: only then does the character walk.</summary>
     public bool Active => active && Health > 0f;

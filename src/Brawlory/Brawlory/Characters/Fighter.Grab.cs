@@ -15,9 +15,22 @@ namespace Quorvel.Brawlory.Characters;
 public partial class Fighter
 {
     // Per fighter, not shared: fighters of worlds run on other threads (parallel tests) grab at the same time.
-    private readonly List<Collider> grabCandidates = [];
-    private readonly List<Fighter> grabTargets = [];
+    private readonly List<Collider> grabCandidates = new(8);
+    private readonly List<Fighter> grabTargets = new(8);
     private readonly Action<Collider, Vector3> thrownBodyHandler;
+    private readonly Action throwReleaseDue;
+    private readonly Action throwEndDue;
+    private readonly Action thrownStrikeOpenDue;
+    private readonly Action thrownStrikeCloseDue;
+    private readonly Action<Fighter> attachHandler;
+    private readonly Action<Fighter> alignHandler;
+    private readonly Action clearGrabbedHandler;
+
+    /// <summary>The throw's forces, taken when it starts and applied at its release.</summary>
+    private readonly DamageSettings throwDamage = new();
+
+    /// <summary>The fighter the throw under way releases.</summary>
+    private Fighter? thrown;
     private TimerHandle? thrownStrikeOpens;
     private TimerHandle? thrownStrikeCloses;
 
@@ -74,7 +87,7 @@ public partial class Fighter
         fighter.SubscribeForGrabbingBy(this);
         StopFight();
         grabbedFighter = fighter;
-        fighter.OnDeath.Add(ClearGrabbed);
+        fighter.OnDeath.Add(clearGrabbedHandler);
         CharacterAnimator.Grab();
     }
 
@@ -92,19 +105,12 @@ public partial class Fighter
 
         ThrowStarted.Raise();
         CharacterAnimator.Throw();
-        held.OnDeath.Remove(ClearGrabbed);
-        var throwDamage = new DamageSettings(DamageSettings.throwForwardForce, DamageSettings.throwUpForce);
-        delayedFighterThrow = After(delayApplyThrow, () =>
-        {
-            delayedFighterThrow = null;
-            held.BecameThrown(MathUtil.SafeNormalize(Model.Forward), throwDamage);
-        });
-        delayedThrowEndedCall = After(delayThrowEnded, () =>
-        {
-            grabbedFighter = null;
-            delayedThrowEndedCall = null;
-            ThrowEnded.Raise();
-        });
+        held.OnDeath.Remove(clearGrabbedHandler);
+        thrown = held;
+        throwDamage.punchForwardForce = DamageSettings.throwForwardForce;
+        throwDamage.punchUpForce = DamageSettings.throwUpForce;
+        delayedFighterThrow = After(delayApplyThrow, throwReleaseDue);
+        delayedThrowEndedCall = After(delayThrowEnded, throwEndDue);
         return true;
     }
 
@@ -119,7 +125,8 @@ public partial class Fighter
         CharacterAnimator.SetFightLayerIdle();
         Cancel(ref delayedFighterThrow);
         Cancel(ref delayedThrowEndedCall);
-        held.OnDeath.Remove(ClearGrabbed);
+        thrown = null;
+        held.OnDeath.Remove(clearGrabbedHandler);
         held.RemoveGrabbing(this, true);
         grabbedFighter = null;
         LetGo.Raise();
@@ -140,8 +147,8 @@ public partial class Fighter
         Cancel(ref delayedRecoverAnimationCall);
         Cancel(ref delayedReviveCall);
         SetLastContact(fighter);
-        fighter.GrabStarted.Add(AttachToFighter);
-        fighter.GrabEnded.Add(AlignAtParentFighter);
+        fighter.GrabStarted.Add(attachHandler);
+        fighter.GrabEnded.Add(alignHandler);
     }
 
     /// <summary>Hangs this fighter at the holder's hold point, lying across it.</summary>
@@ -160,7 +167,7 @@ public partial class Fighter
         Transform.LocalRotation = Quaternion.Identity;
         Model.LocalRotation = MathUtil.FromEuler(90f, 90f, 0f);
         ReadyToBeThrowedBy = true;
-        fighter.GrabStarted.Remove(AttachToFighter);
+        fighter.GrabStarted.Remove(attachHandler);
         Grabbed.Raise();
     }
 
@@ -170,7 +177,7 @@ public partial class Fighter
         var modelRotation = Model.Rotation;
         Transform.Rotation = Quaternion.Identity;
         Model.Rotation = modelRotation;
-        fighter.GrabEnded.Remove(AlignAtParentFighter);
+        fighter.GrabEnded.Remove(alignHandler);
     }
 
     /// <summary>
@@ -185,34 +192,10 @@ public partial class Fighter
         }
 
         thrower = lastContact;
-        var main = MainDamageCollider;
         Cancel(ref thrownStrikeOpens);
         Cancel(ref thrownStrikeCloses);
-        thrownStrikeOpens = After(0.05f, () =>
-        {
-            thrownStrikeOpens = null;
-            if (main is not null)
-            {
-                main.SetActive(true);
-                main.OnPunch.Add(thrownBodyHandler);
-            }
-        });
-        thrownStrikeCloses = After(0.17f, () =>
-        {
-            thrownStrikeCloses = null;
-            if (main is not null)
-            {
-                main.OnPunch.Clear();
-                main.SetActive(false);
-            }
-
-            thrower = null;
-            delayedReceivedDamageEffectCall = After(0.1f, () =>
-            {
-                delayedReceivedDamageEffectCall = null;
-                receivedDamageEffect?.PlayEffect();
-            });
-        });
+        thrownStrikeOpens = After(0.05f, thrownStrikeOpenDue);
+        thrownStrikeCloses = After(0.17f, thrownStrikeCloseDue);
         RemoveGrabbing(lastContact, false);
         ApplyDamage(direction, damageSettings);
         ReadyToBeThrowedBy = false;
@@ -237,13 +220,52 @@ public partial class Fighter
             main.SetActive(false);
         }
 
-        last.GrabStarted.Remove(AttachToFighter);
-        last.GrabEnded.Remove(AlignAtParentFighter);
+        last.GrabStarted.Remove(attachHandler);
+        last.GrabEnded.Remove(alignHandler);
 
         // No longer at a hold point: a later holder must not see it as ready to throw before it lifted it.
         ReadyToBeThrowedBy = false;
         CharacterMovement.RemoveRigidbodyLock();
         CallReviveAfterDelay();
+    }
+
+    private void ReleaseThrow()
+    {
+        delayedFighterThrow = null;
+        var held = thrown;
+        thrown = null;
+        held?.BecameThrown(MathUtil.SafeNormalize(Model.Forward), throwDamage);
+    }
+
+    private void EndThrow()
+    {
+        grabbedFighter = null;
+        delayedThrowEndedCall = null;
+        ThrowEnded.Raise();
+    }
+
+    // The main damage collider is found when the timer fires: the list of colliders is fixed at set-up.
+    private void OpenThrownStrike()
+    {
+        thrownStrikeOpens = null;
+        if (MainDamageCollider is { } main)
+        {
+            main.SetActive(true);
+            main.OnPunch.Add(thrownBodyHandler);
+        }
+    }
+
+    private void CloseThrownStrike()
+    {
+        thrownStrikeCloses = null;
+        if (MainDamageCollider is { } main)
+        {
+            main.OnPunch.Clear();
+            main.SetActive(false);
+        }
+
+        thrower = null;
+        delayedReceivedDamageEffectCall = After(0.1f, receivedDamageEffectDue);
     }
 
     private void OnThrownBodyHit(Collider other, Vector3 contactPoint)

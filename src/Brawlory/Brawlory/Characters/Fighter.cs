@@ -19,10 +19,10 @@ public partial class Fighter : BaseCharacter
 {
 
     /// <summary>Raised with this fighter by its "GrabStart" animation event.</summary>
-    public readonly Notification<Fighter> GrabStarted = new();
+    public readonly Notification<Fighter> GrabStarted = new(capacity: 4);
 
     /// <summary>Raised with this fighter by its "GrabEnd" animation event.</summary>
-    public readonly Notification<Fighter> GrabEnded = new();
+    public readonly Notification<Fighter> GrabEnded = new(capacity: 4);
 
     /// <summary>Raised when this fighter was attached to a holder's hold point.</summary>
     public readonly Notification Grabbed = new();
@@ -77,6 +77,16 @@ public partial class Fighter : BaseCharacter
     protected Transform? parent;
 
     private readonly Action<Collider, Vector3> punchHandler;
+
+    // The timers' and the grab's callbacks, made once: starting a timer or subscribing allocates nothing.
+    private readonly Action receivedDamageEffectDue;
+    private readonly Action fallToGroundEffectDue;
+    private readonly Action allowGrabbingDue;
+    private readonly Action recoverAnimationDue;
+    private readonly Action reviveDue;
+
+    /// <summary>The blow <see cref="GetDamage"/> answers, filled anew by each call.</summary>
+    private readonly DamageSettings blow = new();
     private Action? moveHandler;
     private Action? standHandler;
     private Action? punchStartedHandler;
@@ -88,6 +98,18 @@ public partial class Fighter : BaseCharacter
     {
         punchHandler = OnPunch;
         thrownBodyHandler = OnThrownBodyHit;
+        receivedDamageEffectDue = PlayReceivedDamageEffect;
+        fallToGroundEffectDue = PlayFallToGroundEffect;
+        allowGrabbingDue = AllowGrabbing;
+        recoverAnimationDue = PlayRecoverAnimation;
+        reviveDue = Revive;
+        throwReleaseDue = ReleaseThrow;
+        throwEndDue = EndThrow;
+        thrownStrikeOpenDue = OpenThrownStrike;
+        thrownStrikeCloseDue = CloseThrownStrike;
+        attachHandler = AttachToFighter;
+        alignHandler = AlignAtParentFighter;
+        clearGrabbedHandler = ClearGrabbed;
     }
 
     public DamageSettings DamageSettings { get; private set; } = new();
@@ -253,24 +275,8 @@ public partial class Fighter : BaseCharacter
         CharacterAnimator.CurrentAnimation = CharacterAnimation.ReceivedDamage;
         ApplyDamage(direction, damageSettings);
 
-        delayedReceivedDamageEffectCall = After(0.1f, () =>
-        {
-            delayedReceivedDamageEffectCall = null;
-            receivedDamageEffect?.PlayEffect();
-        });
-        delayedFallToGroundEffectCall = After(0.8f, () =>
-        {
-            delayedFallToGroundEffectCall = null;
-            if (fallToGroundEffect is not null)
-            {
-                var effect = fallToGroundEffect.Transform;
-                var at = effect.Position;
-                effect.Position = new Vector3(at.X, Transform.Position.Y, at.Z);
-                fallToGroundEffect.PlayEffect();
-            }
-
-            FellToGround.Raise();
-        });
+        delayedReceivedDamageEffectCall = After(0.1f, receivedDamageEffectDue);
+        delayedFallToGroundEffectCall = After(0.8f, fallToGroundEffectDue);
 
         active = false;
         SetFighterActive(false);
@@ -299,8 +305,11 @@ public partial class Fighter : BaseCharacter
 
     public virtual void SetLastContact(Fighter fighter) => lastContact = fighter;
 
-    /// <summary>The blow this fighter deals: its own punch forces, no throw forces.</summary>
-    public virtual DamageSettings GetDamage() => new(DamageSettings.punchForwardForce, DamageSettings.punchUpForce);
+    /// <summary>
+    /// The blow this fighter deals: its own punch forces, no throw forces. The object is this
+    /// fighter's own and is filled anew by the next call: use it for the blow at hand, keep no reference.
+    /// </summary>
+    public virtual DamageSettings GetDamage() => Blow(DamageSettings.punchForwardForce, DamageSettings.punchUpForce);
 
     /// <summary>Shoves the body along <paramref name="direction"/> (horizontal part scaled by the forward force, plus the up force) for one physics step.</summary>
     public virtual void ApplyDamage(Vector3 direction, DamageSettings damageSettings)
@@ -370,29 +379,9 @@ public partial class Fighter : BaseCharacter
             return;
         }
 
-        delayedAllowGrabbingByOtherCall = After(timeToAllowGrabbing, () =>
-        {
-            delayedAllowGrabbingByOtherCall = null;
-            if (MainDamageCollider is { } main)
-            {
-                main.OnPunch.Clear();
-                main.SetActive(false);
-            }
-
-            ReadyToBeGrabbedBy = true;
-        });
-        delayedRecoverAnimationCall = After(timeToRevive * 0.85f, () =>
-        {
-            delayedRecoverAnimationCall = null;
-            HideReceivedDamageEffect();
-            ReadyToBeGrabbedBy = false;
-            CharacterAnimator.CurrentAnimation = CharacterAnimation.Idle;
-        });
-        delayedReviveCall = After(timeToRevive, () =>
-        {
-            delayedReviveCall = null;
-            Recover();
-        });
+        delayedAllowGrabbingByOtherCall = After(timeToAllowGrabbing, allowGrabbingDue);
+        delayedRecoverAnimationCall = After(timeToRevive * 0.85f, recoverAnimationDue);
+        delayedReviveCall = After(timeToRevive, reviveDue);
     }
 
     /// <summary>Removes the computer-opponent logic and cancels the knock-down clock.</summary>
@@ -475,7 +464,18 @@ public partial class Fighter : BaseCharacter
         base.OnDestroy();
     }
 
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of real time; pass a delegate made once, so that nothing is allocated.</summary>
     protected TimerHandle After(float seconds, Action action) => World.Timers.Start(seconds, realTime: true, action);
+
+    /// <summary>Fills <see cref="blow"/> with these punch forces and no throw forces.</summary>
+    protected DamageSettings Blow(float punchForwardForce, float punchUpForce)
+    {
+        blow.punchForwardForce = punchForwardForce;
+        blow.punchUpForce = punchUpForce;
+        blow.throwForwardForce = 0f;
+        blow.throwUpForce = 0f;
+        return blow;
+    }
 
     protected static void Cancel(ref TimerHandle? handle)
     {
@@ -498,6 +498,52 @@ public partial class Fighter : BaseCharacter
 
             return null;
         }
+    }
+
+    private void PlayReceivedDamageEffect()
+    {
+        delayedReceivedDamageEffectCall = null;
+        receivedDamageEffect?.PlayEffect();
+    }
+
+    private void PlayFallToGroundEffect()
+    {
+        delayedFallToGroundEffectCall = null;
+        if (fallToGroundEffect is not null)
+        {
+            var effect = fallToGroundEffect.Transform;
+            var at = effect.Position;
+            effect.Position = new Vector3(at.X, Transform.Position.Y, at.Z);
+            fallToGroundEffect.PlayEffect();
+        }
+
+        FellToGround.Raise();
+    }
+
+    private void AllowGrabbing()
+    {
+        delayedAllowGrabbingByOtherCall = null;
+        if (MainDamageCollider is { } main)
+        {
+            main.OnPunch.Clear();
+            main.SetActive(false);
+        }
+
+        ReadyToBeGrabbedBy = true;
+    }
+
+    private void PlayRecoverAnimation()
+    {
+        delayedRecoverAnimationCall = null;
+        HideReceivedDamageEffect();
+        ReadyToBeGrabbedBy = false;
+        CharacterAnimator.CurrentAnimation = CharacterAnimation.Idle;
+    }
+
+    private void Revive()
+    {
+        delayedReviveCall = null;
+        Recover();
     }
 
     /// <summary>Opens or closes the fists (every damage collider but the main one).</summary>

@@ -15,7 +15,7 @@ public sealed class FighterDamageCollider : Component, ITriggerListener
     /// <summary>The fighter's one body collider used when it is thrown; all others strike with the fists.</summary>
     public bool main;
 
-    public readonly Notification<Collider, Vector3> OnPunch = new();
+    public readonly Notification<Collider, Vector3> OnPunch = new(capacity: 2);
 
     public bool Active { get; private set; }
 

@@ -20,6 +20,12 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
     private readonly Action onSpecialLocked;
     private readonly Action<Fighter> onThrowReady;
     private readonly Action onLetGo;
+
+    // The signals are immutable, so each is made once (the points' one per gauge step): an action allocates nothing.
+    private readonly PlayerActionLocked locked = new() { SpecialActionUsed = false };
+    private readonly PlayerActionLocked specialLocked = new() { SpecialActionUsed = true };
+    private readonly PlayerActionReceived received = new();
+    private PlayerReceivePoint?[] pointSignals = [];
     private int specialAttacksCounter;
     private bool pressWhileLifting;
     private PlayerFighter? subscribed;
@@ -31,10 +37,10 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         {
             // Struck (or another action begun): the lift is over and that lock's own end answers the button.
             pressWhileLifting = false;
-            SignalBus.Fire(new PlayerActionLocked { SpecialActionUsed = false });
+            SignalBus.Fire(locked);
         };
-        onReceived = () => SignalBus.Fire(new PlayerActionReceived());
-        onSpecialLocked = () => SignalBus.Fire(new PlayerActionLocked { SpecialActionUsed = true });
+        onReceived = () => SignalBus.Fire(received);
+        onSpecialLocked = () => SignalBus.Fire(specialLocked);
 
         // A press during the lift does nothing and leaves the button locked; the lifted fighter
         // coming to hang ready is its answer, or with no one left to strike the player the button
@@ -121,7 +127,7 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
         pressWhileLifting = false;
         if (subscribed is not { FighterState: FighterState.Dead })
         {
-            SignalBus.Fire(new PlayerActionReceived());
+            SignalBus.Fire(received);
         }
     }
 
@@ -135,10 +141,22 @@ public sealed class PlayerActionsResolver : IPlayerActionsResolver
             specialAttacksCounter++;
         }
 
-        SignalBus.Fire(new PlayerReceivePoint
+        SignalBus.Fire(PointSignal(progress, needed));
+    }
+
+    private PlayerReceivePoint PointSignal(int progress, int needed)
+    {
+        var fraction = needed > 0 ? progress / (float)needed : 0f;
+        if (progress < 0 || progress > needed)
         {
-            OverallPoints = progress,
-            SpecialAttackProgress = needed > 0 ? progress / (float)needed : 0f,
-        });
+            return new PlayerReceivePoint { OverallPoints = progress, SpecialAttackProgress = fraction };
+        }
+
+        if (pointSignals.Length != needed + 1)
+        {
+            pointSignals = new PlayerReceivePoint?[needed + 1];
+        }
+
+        return pointSignals[progress] ??= new PlayerReceivePoint { OverallPoints = progress, SpecialAttackProgress = fraction };
     }
 }

@@ -48,6 +48,19 @@ public class PlayerFighter : Fighter
     /// <summary>A super attack earned while down, released when the fighter gets up.</summary>
     private bool specialAttackAfterGetUp;
 
+    // The timers' callbacks and the super attack's blow, made once: an action allocates nothing.
+    private readonly Action vulnerableDue;
+    private readonly Action simpleAttackEndDue;
+    private readonly Action specialAttackEndDue;
+    private readonly DamageSettings specialBlow = new();
+
+    public PlayerFighter()
+    {
+        vulnerableDue = () => Invulnerable = false;
+        simpleAttackEndDue = EndSimpleAttack;
+        specialAttackEndDue = EndSpecialAttack;
+    }
+
     /// <summary>The fight settings; set right after <see cref="Fighter.Initialize"/>.</summary>
     public FightData FightData { get; set; } = new();
 
@@ -143,7 +156,7 @@ public class PlayerFighter : Fighter
     public void SetInvulnerable()
     {
         Invulnerable = true;
-        delayedVulnerableActivation = After(FightData.delayToSetVulnerablePlayer, () => Invulnerable = false);
+        delayedVulnerableActivation = After(FightData.delayToSetVulnerablePlayer, vulnerableDue);
     }
 
     /// <summary>A blow that takes effect cancels the current attack's end, locks the action and starts a new invulnerability.</summary>
@@ -190,8 +203,8 @@ public class PlayerFighter : Fighter
         return CharacterAnimator.GetCurrentFightAnimation() switch
         {
             FightAnimation.Attack1 or FightAnimation.Attack2 or FightAnimation.Attack3 => Scaled(own, 1f + FightData.simplePlayerAttackPowerPercentage),
-            FightAnimation.Push => new DamageSettings(own.punchForwardForce, own.punchUpForce),
-            _ => new DamageSettings(),
+            FightAnimation.Push => Blow(own.punchForwardForce, own.punchUpForce),
+            _ => Blow(0f, 0f),
         };
     }
 
@@ -260,11 +273,7 @@ public class PlayerFighter : Fighter
         }
 
         CharacterAnimator.RandomAttack();
-        delayedActionsActivation = After(FightData.delayToNextPlayerAction, () =>
-        {
-            delayedActionsActivation = null;
-            SimpleAttackEnded.Raise();
-        });
+        delayedActionsActivation = After(FightData.delayToNextPlayerAction, simpleAttackEndDue);
     }
 
     /// <summary>
@@ -286,12 +295,24 @@ public class PlayerFighter : Fighter
         SpecialAttackStarted.Raise();
         playerSuperAttackEffect?.PlayEffect();
         CharacterAnimator.PlaySpecialAttack();
-        FightResolver.AffectAllFightersExceptCurrent(this, Scaled(DamageSettings, 1f + FightData.playerSpecialAttackPowerPercentage));
-        delayedActionsActivation = After(FightData.delayToNextPlayerAction, () =>
-        {
-            delayedActionsActivation = null;
-            SpecialAttackEnded.Raise();
-        });
+        // Its own object, not the fists' blow: the knocked-down fighters' reactions may ask for that one.
+        var factor = 1f + FightData.playerSpecialAttackPowerPercentage;
+        specialBlow.punchForwardForce = DamageSettings.punchForwardForce * factor;
+        specialBlow.punchUpForce = DamageSettings.punchUpForce * factor;
+        FightResolver.AffectAllFightersExceptCurrent(this, specialBlow);
+        delayedActionsActivation = After(FightData.delayToNextPlayerAction, specialAttackEndDue);
+    }
+
+    private void EndSimpleAttack()
+    {
+        delayedActionsActivation = null;
+        SimpleAttackEnded.Raise();
+    }
+
+    private void EndSpecialAttack()
+    {
+        delayedActionsActivation = null;
+        SpecialAttackEnded.Raise();
     }
 
     /// <summary>At once when standing; while down, right after the fighter gets up (if its get-up clock runs out).</summary>
@@ -307,6 +328,6 @@ public class PlayerFighter : Fighter
         }
     }
 
-    private static DamageSettings Scaled(DamageSettings settings, float factor) =>
-        new(settings.punchForwardForce * factor, settings.punchUpForce * factor);
+    private DamageSettings Scaled(DamageSettings settings, float factor) =>
+        Blow(settings.punchForwardForce * factor, settings.punchUpForce * factor);
 }

@@ -32,9 +32,10 @@ public sealed class LevelCompletionChecker
         }
 
         var alive = 0;
-        foreach (var fighter in level.LevelFighters)
+        var fighters = level.LevelFighters;
+        for (var i = 0; i < fighters.Count; i++)
         {
-            if (fighter.Health > 0f)
+            if (fighters[i].Health > 0f)
             {
                 alive++;
             }

@@ -26,6 +26,7 @@ public sealed class FightersCounterUI : Component
 
     private bool listening;
     private bool revives;
+    private string?[] labels = [];
 
     /// <summary>The level the counter belongs to (unused by the count itself).</summary>
     public ILevelProvider? LevelProvider => levelProvider;
@@ -43,13 +44,30 @@ public sealed class FightersCounterUI : Component
         var alive = 0;
         if (fighters is not null)
         {
-            foreach (var fighter in fighters)
+            for (var i = 0; i < fighters.Count; i++)
             {
-                alive += !fighter.IsDestroyed && fighter.Health > 0f ? 1 : 0;
+                var fighter = fighters[i];
+                alive += fighter.IsAlive ? 1 : 0;
             }
         }
 
-        counter.Content = alive.ToString("0", CultureInfo.InvariantCulture) + "/" + all.ToString("0", CultureInfo.InvariantCulture);
+        counter.Content = Label(alive, all);
+    }
+
+    /// <summary>"alive/all", made once for each count of the level's fighters: a death in the fight builds no string.</summary>
+    private string Label(int alive, int all)
+    {
+        if (labels.Length != all + 1)
+        {
+            labels = new string?[all + 1];
+        }
+
+        if ((uint)alive >= (uint)labels.Length)
+        {
+            return alive.ToString("0", CultureInfo.InvariantCulture) + "/" + all.ToString("0", CultureInfo.InvariantCulture);
+        }
+
+        return labels[alive] ??= alive.ToString("0", CultureInfo.InvariantCulture) + "/" + all.ToString("0", CultureInfo.InvariantCulture);
     }
 
     protected override void Start()

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Objects;
-using Quorvel.Engine.Routines;
 using Quorvel.Engine.Tweening;
 using Quorvel.Engine.UI;
 
@@ -13,6 +11,8 @@ namespace Quorvel.Input;
 /// <see cref="span"/> (the knob) shifts by up to <see cref="SpanTravel"/> units in the drag
 /// direction, and when the drag ends the knob returns and the graphic fades out. Hidden at
 /// start; <see cref="SetVisible"/> shows or hides it for good (drags still steer while hidden).
+/// A drag allocates nothing: the knob follows in <see cref="Update"/> and the let-go's tweens are
+/// made once and replayed.
 /// </summary>
 public sealed class JoystickView : Component
 {
@@ -35,9 +35,9 @@ public sealed class JoystickView : Component
     private readonly Joystick joystick = null!;
 
     private bool isVisible = true;
-    private Tween? scaling;
-    private Tween? fade;
-    private Routine? follow;
+    private Tweener<float>? scaling;
+    private Tweener<float>? fade;
+    private bool following;
 
     public Joystick Joystick => joystick;
 
@@ -84,8 +84,8 @@ public sealed class JoystickView : Component
 
         scaling?.Kill();
         fade?.Kill();
-        StopRoutine(follow);
-        follow = GameObject.ActiveInHierarchy ? StartRoutine(Follow()) : null;
+        following = GameObject.ActiveInHierarchy;
+        Follow();
         SetAlpha(1f);
     }
 
@@ -98,8 +98,7 @@ public sealed class JoystickView : Component
 
         // A drag that began while the graphic was shown and ends after it was hidden still lets
         // go of the knob: otherwise it would be shown off-centre when the graphic comes back.
-        StopRoutine(follow);
-        follow = null;
+        following = false;
         if (!isVisible)
         {
             if (span is not null)
@@ -112,24 +111,43 @@ public sealed class JoystickView : Component
 
         if (span is not null)
         {
-            scaling = span.Transform.TweenScaleX(1f, 0.2f);
+            if (scaling is not null && ReferenceEquals(scaling.Target, span.Transform))
+            {
+                World.Systems.Tweens.Replay(scaling);
+            }
+            else
+            {
+                scaling = span.Transform.TweenScaleX(1f, 0.2f);
+            }
+
             span.AnchoredPosition = Vector2.Zero;
         }
 
-        fade = Tweens.To(World, static () => 1f, SetAlpha, 0f, 0.2f).From(1f).SetTarget(this);
+        if (fade is not null)
+        {
+            World.Systems.Tweens.Replay(fade);
+        }
+        else
+        {
+            fade = Tweens.To(World, static () => 1f, SetAlpha, 0f, 0.2f).From(1f).SetTarget(this);
+        }
     }
 
-    private IEnumerator Follow()
+    protected override void Update()
     {
-        while (true)
+        if (following)
         {
-            if (span is not null)
-            {
-                var direction = joystick.Direction;
-                span.AnchoredPosition = new Vector2(SpanTravel * direction.X, SpanTravel * direction.Y);
-            }
+            Follow();
+        }
+    }
 
-            yield return null;
+    /// <summary>Puts the knob where the drag points.</summary>
+    private void Follow()
+    {
+        if (span is not null)
+        {
+            var direction = joystick.Direction;
+            span.AnchoredPosition = new Vector2(SpanTravel * direction.X, SpanTravel * direction.Y);
         }
     }
 

@@ -74,7 +74,9 @@ public sealed class InitializeCharactersCommand : Command
         level.SaveCurrentLevelData(fighters, player);
 
         Action checkLevelEnding = levelCompletionChecker.CheckLevelEnding;
-        Action announceDeath = () => signalBus.Fire(new FighterDestroyed());
+        // The signal carries nothing: one object serves every death.
+        var destroyed = new FighterDestroyed();
+        Action announceDeath = () => signalBus.Fire(destroyed);
         foreach (var fighter in level.LevelFighters)
         {
             fighter.OnDeath.Add(checkLevelEnding);
@@ -93,22 +95,7 @@ public sealed class InitializeCharactersCommand : Command
         placed.Destroy();
 
         var player = gameObject.AddComponent<PlayerFighter>();
-        player.Initialize(
-            movementData.playerMovementSettingsData,
-            fightData.playerDamageSettings,
-            model.Transform,
-            charactersData.radiusForCheckingCharacter,
-            fightData.fighterLayer,
-            fightData.grabbedLayer,
-            fightData.timeToRevivePlayer,
-            fightData.radiusToCheckFightersForGrabbing,
-            fightData.timeToAllowGrabbing,
-            fightData.delayThrowEnded,
-            fightData.delayApplyThrow,
-            model.ReceivedDamageEffect,
-            model.FallToGroundEffect,
-            model.PunchEffect);
-        player.FightData = fightData;
+        FighterFactory.Initialize(player, model, player: true, movementData, fightData, charactersData.radiusForCheckingCharacter);
 
         // The fight's sounds follow the new fighter, not the one going away.
         if (gameObject.GetComponent<FighterSounds>() is { } placedSounds)
