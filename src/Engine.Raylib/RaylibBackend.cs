@@ -19,7 +19,8 @@ namespace Quorvel.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IDisposable
 {
-    private readonly RaylibInputSystem input = new();
+    private readonly RaylibInputSystem input;
+    private readonly X11WindowWatch? watch;
     private readonly ILog log;
     private readonly int? frameRate;
     private RaylibRenderSystem? renderer;
@@ -27,17 +28,39 @@ public sealed class RaylibBackend : IDisposable
     private World? world;
     private bool disposed;
 
-    private RaylibBackend(ILog log, int? frameRate)
+    private bool goneLogged;
+
+    private RaylibBackend(ILog log, int? frameRate, X11WindowWatch? watch)
     {
         this.log = log;
         this.frameRate = frameRate;
+        this.watch = watch;
+        input = new RaylibInputSystem(watch);
     }
 
-    /// <summary>Whether the world's sound is heard (a sound output was opened when attached).</summary>
-    public bool HasSound => audio is not null;
+    /// <summary>
+    /// True once the user asked to close the window (its close button), or the window was
+    /// destroyed from outside (on an X display: a window manager or a tool killing it), which
+    /// ends the run in the same order.
+    /// </summary>
+    public bool CloseRequested
+    {
+        get
+        {
+            if (watch is not null && X11WindowWatch.WindowGone)
+            {
+                if (!goneLogged)
+                {
+                    goneLogged = true;
+                    log.Warning("The window was destroyed from outside; the run ends as if it was closed");
+                }
 
-    /// <summary>True once the user asked to close the window (its close button).</summary>
-    public bool CloseRequested => RaylibApi.WindowShouldClose();
+                return true;
+            }
+
+            return RaylibApi.WindowShouldClose();
+        }
+    }
 
     /// <summary>Whether the last screenshot was written; null while none was taken.</summary>
     public bool? ScreenshotWritten => renderer?.ScreenshotWritten;
@@ -97,7 +120,7 @@ public sealed class RaylibBackend : IDisposable
             RaylibApi.ToggleBorderlessWindowed();
         }
 
-        var backend = new RaylibBackend(log, settings.FrameRate);
+        var backend = new RaylibBackend(log, settings.FrameRate, X11WindowWatch.TryOpen());
         try
         {
             backend.renderer = new RaylibRenderSystem();
@@ -183,7 +206,9 @@ public sealed class RaylibBackend : IDisposable
 
         renderer?.Dispose();
         RaylibApi.CloseWindow();
+        watch?.Dispose();
     }
+
 
     // raylib waits at the end of each frame to keep this rate; 0 means as fast as it can. A rate
     // the window was opened with wins over the game's.

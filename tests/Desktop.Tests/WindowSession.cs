@@ -109,6 +109,41 @@ internal sealed class WindowSession : IAsyncDisposable
         await XdotoolAsync("keyup", key);
     }
 
+    /// <summary>
+    /// Clicks the primary mouse button at (<paramref name="x"/>, <paramref name="y"/>) of the
+    /// window, as xdotool clicks: press and release at once, within one frame of the game.
+    /// </summary>
+    public async Task ClickAsync(int x, int y)
+    {
+        var window = await WindowIdAsync();
+        await XdotoolAsync("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+    }
+
+    /// <summary>Types <paramref name="text"/>, key by key, each pressed and released at once, with the pointer over the window.</summary>
+    public async Task TypeAsync(string text) => await XdotoolAsync("mousemove", "--window", await WindowIdAsync(), "640", "360", "type", "--delay", "40", text);
+
+    /// <summary>Presses and releases <paramref name="key"/> (an X key name) at once, within one frame of the game, with the pointer over the window.</summary>
+    public async Task TapAsync(string key) => await XdotoolAsync("mousemove", "--window", await WindowIdAsync(), "640", "360", "key", key);
+
+    /// <summary>Destroys the program's window from outside, as a window manager killing it would (XDestroyWindow).</summary>
+    public async Task DestroyWindowAsync() => await XdotoolAsync("windowclose", await WindowIdAsync());
+
+    /// <summary>Waits for the program to end by itself (nothing is sent to it); null when it still runs after <paramref name="timeout"/>.</summary>
+    public async Task<ProcessResult?> EndedAsync(TimeSpan timeout)
+    {
+        try
+        {
+            await process.WaitForExitAsync().WaitAsync(timeout);
+        }
+        catch (TimeoutException)
+        {
+            return null;
+        }
+
+        await errorDone;
+        return new ProcessResult(process.ExitCode, await output, Error);
+    }
+
     /// <summary>Asks the program to stop (SIGTERM) and waits for it to end.</summary>
     public async Task<ProcessResult> StopAsync()
     {
@@ -148,9 +183,16 @@ internal sealed class WindowSession : IAsyncDisposable
         }
     }
 
-    private async Task XdotoolAsync(params string[] arguments)
+    /// <summary>The X id of the program's window (the one carrying its process id).</summary>
+    private async Task<string> WindowIdAsync()
     {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
+        var found = await XdotoolAsync("search", "--sync", "--pid", process.Id.ToString(CultureInfo.InvariantCulture));
+        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
+    }
+
+    private async Task<string> XdotoolAsync(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -158,8 +200,10 @@ internal sealed class WindowSession : IAsyncDisposable
 
         start.Environment["DISPLAY"] = display.Name;
         using var tool = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        var standardOutput = tool.StandardOutput.ReadToEndAsync();
         var error = await tool.StandardError.ReadToEndAsync();
         await tool.WaitForExitAsync();
         Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', arguments)}: {error}");
+        return await standardOutput;
     }
 }

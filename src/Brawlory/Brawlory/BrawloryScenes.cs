@@ -14,7 +14,6 @@ using Quorvel.Engine.Objects;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scenes;
 using Quorvel.Engine.UI;
-using Quorvel.Input;
 using Quorvel.LevelBased.Templates;
 using RootContext = Orvexis.Core.AppContext;
 
@@ -95,29 +94,7 @@ public static class BrawloryScenes
         controls.SortOrder = 5;
         controls.MinimumSize = UiKit.MinimumCanvasSize;
 
-        var joystick = new GameObject(world, "Joystick", active: true, canvas.Transform);
-        var rect = joystick.AddComponent<RectTransform>();
-        rect.SetAnchors(Vector2.Zero);
-        rect.AnchoredPosition = new Vector2(300f, 300f);
-        rect.SizeDelta = new Vector2(330f, 330f);
-        var ring = joystick.AddComponent<Image>();
-        ring.Sprite = Sprite.Ring;
-        ring.Color = new Color(1f, 1f, 1f, 0.85f);
-        ring.RaycastTarget = false;
-
-        var knob = new GameObject(world, "Span", active: true, joystick.Transform);
-        var knobRect = knob.AddComponent<RectTransform>();
-        knobRect.SizeDelta = new Vector2(120f, 120f);
-        var knobImage = knob.AddComponent<Image>();
-        knobImage.Sprite = Sprite.Circle;
-        knobImage.Color = new Color(1f, 1f, 1f, 0.9f);
-        knobImage.RaycastTarget = false;
-
-        var view = joystick.AddComponent<JoystickView>();
-        view.size = 150f;
-        view.threshold = 15f;
-        view.span = knobRect;
-        joystick.AddComponent<JoystickPlacement>();
+        JoystickTemplate.Build(canvas.Transform, new Vector2(300f, 300f), 330f, 120f);
         canvas.SetActive(true);
     }
 

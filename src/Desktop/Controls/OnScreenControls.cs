@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel;
+using Quorvel.Brawlory.UI;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Mathematics;
@@ -17,26 +18,10 @@ internal static class OnScreenControls
     /// <paramref name="position"/>: centred where a mouse drag begins (there for the keys); it shows
     /// while a drag steers.
     /// </summary>
-    public static JoystickView Joystick(World world, Transform canvas, DiContainer container, Vector2 position, float size)
+    public static JoystickView Joystick(Transform canvas, DiContainer container, Vector2 position, float size)
     {
-        var joystick = UiElement(world, "Joystick", canvas, new Vector2(0f, 0f), position, new Vector2(size, size));
-        var ring = joystick.AddComponent<Image>();
-        ring.Sprite = Sprite.Ring;
-        ring.Color = new Color(1f, 1f, 1f, 0.85f);
-        ring.RaycastTarget = false;
-
-        var knob = UiElement(world, "Span", joystick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.4f, size * 0.4f));
-        var knobImage = knob.AddComponent<Image>();
-        knobImage.Sprite = Sprite.Circle;
-        knobImage.Color = new Color(1f, 1f, 1f, 0.9f);
-        knobImage.RaycastTarget = false;
-
-        var view = joystick.AddComponent<JoystickView>();
-        view.size = 150f;
-        view.threshold = 15f;
-        view.span = knob.GetComponent<RectTransform>();
-        joystick.AddComponent<JoystickPlacement>();
-        container.InjectGameObject(joystick);
+        var view = JoystickTemplate.Build(canvas, position, size, size * 0.4f);
+        container.InjectGameObject(view.GameObject);
         return view;
     }
 

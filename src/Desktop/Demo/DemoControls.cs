@@ -16,10 +16,7 @@ internal static class DemoControls
     {
         var container = new DiContainer(world);
         container.InstallSignalBus();
-        container.DeclareSignal<PressedActionButton>();
-        container.DeclareSignal<PlayerReceivePoint>();
-        container.DeclareSignal<PlayerActionReceived>();
-        container.DeclareSignal<PlayerActionLocked>();
+        ActionButtonSignals.Declare(container);
         container.Install(new InputInstaller());
         container.ResolveRoots();
         world.ObjectInjector = container.InjectGameObject;

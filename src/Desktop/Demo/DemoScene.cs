@@ -60,7 +60,7 @@ internal static class DemoScene
         }
 
         var canvas = BuildCanvas(world);
-        OnScreenControls.Joystick(world, canvas.Transform, container, new Vector2(330f, 330f), 300f);
+        OnScreenControls.Joystick(canvas.Transform, container, new Vector2(330f, 330f), 300f);
         OnScreenControls.ActionButton(world, canvas.Transform, container, "HOP", new Vector2(-300f, 300f), 260f);
     }
 

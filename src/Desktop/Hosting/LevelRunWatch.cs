@@ -31,8 +31,6 @@ internal sealed class LevelRunWatch(int limit)
     /// <summary>True once the run was stopped because no level ended for too long.</summary>
     public bool Stalled { get; private set; }
 
-    public LevelRunTally? Tally => tally;
-
     /// <summary>Call right before a frame: the frame's allocations are counted from here.</summary>
     public void BeforeFrame() => allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 

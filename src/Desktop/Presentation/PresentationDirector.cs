@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brawlory.Desktop.Controls;
 using Quorvel.Brawlory.Cameras;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Flow;
@@ -36,7 +37,7 @@ internal sealed class PresentationDirector : Component
     private readonly List<CharacterModel> lineUp = [];
     private GameObject? lineUpFloor;
     private DiContainer container = null!;
-    private PresentationLevelView levelView = null!;
+    private PlacedLevelView levelView = null!;
     private GameCamerasController cameras = null!;
     private HomeShowcase showcase = null!;
     private Transform window = null!;
@@ -48,7 +49,7 @@ internal sealed class PresentationDirector : Component
 
     private SignalBus Bus => container.Resolve<SignalBus>();
 
-    public void Setup(DiContainer services, PresentationLevelView view, GameCamerasController rigs, HomeShowcase stand, Transform windowRoot, PresentationView first)
+    public void Setup(DiContainer services, PlacedLevelView view, GameCamerasController rigs, HomeShowcase stand, Transform windowRoot, PresentationView first)
     {
         container = services;
         levelView = view;

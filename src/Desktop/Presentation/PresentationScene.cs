@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brawlory.Desktop.Controls;
 using Quorvel.Brawlory.Cameras;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Flow;
@@ -35,7 +36,7 @@ internal static class PresentationScene
         GeneratedAreas.Register(world.Resources);
         FighterLayers.Apply(world.Systems.Physics.Layers);
 
-        var levelView = new PresentationLevelView();
+        var levelView = new PlacedLevelView();
         var container = Services(world, levelView);
         world.ObjectInjector = container.InjectGameObject;
 
@@ -65,7 +66,7 @@ internal static class PresentationScene
         }
     }
 
-    private static DiContainer Services(World world, PresentationLevelView levelView)
+    private static DiContainer Services(World world, PlacedLevelView levelView)
     {
         var container = new DiContainer(world);
         container.InstallSignalBus();

@@ -1,3 +1,4 @@
+using Brawlory.Desktop.Controls;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Flow;
 using Quorvel.Brawlory.Level;
@@ -22,10 +23,7 @@ internal sealed class SandboxControls
         FightData = fightData;
         Container = new DiContainer(world);
         Container.InstallSignalBus();
-        Container.DeclareSignal<PressedActionButton>();
-        Container.DeclareSignal<PlayerReceivePoint>();
-        Container.DeclareSignal<PlayerActionReceived>();
-        Container.DeclareSignal<PlayerActionLocked>();
+        ActionButtonSignals.Declare(Container);
         Container.Install(new InputInstaller());
         Container.BindInstance(fightData);
         Container.BindInstance<ILevelViewProvider>(LevelView);
@@ -40,7 +38,7 @@ internal sealed class SandboxControls
 
     public FightData FightData { get; }
 
-    public SandboxLevelView LevelView { get; } = new();
+    public PlacedLevelView LevelView { get; } = new();
 
     public IPlayerInputReader InputReader => Container.Resolve<IPlayerInputReader>();
 

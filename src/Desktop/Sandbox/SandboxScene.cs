@@ -130,7 +130,7 @@ internal static class SandboxScene
         statusText.FontSize = 34f;
         statusText.BestFit = true;
         statusText.Alignment = TextAnchor.MiddleLeft;
-        OnScreenControls.Joystick(world, canvas.Transform, controls.Container, new Vector2(260f, 300f), 260f).SetVisible(true);
+        OnScreenControls.Joystick(canvas.Transform, controls.Container, new Vector2(260f, 300f), 260f).SetVisible(true);
         OnScreenControls.ActionButton(world, canvas.Transform, controls.Container, "PUNCH", new Vector2(-220f, 260f), 200f);
         return statusText;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Quorvel.Engine.Input;
+using Quorvel.Engine.Raylib.Windowing;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
@@ -9,9 +10,11 @@ namespace Quorvel.Engine.Raylib.Input;
 /// <summary>
 /// The input stage of a window run: reads what raylib polled at the end of the previous frame
 /// into <see cref="World.Input"/>, follows the window's size, focus and minimised state, and
-/// lets go of everything held when the window loses focus.
+/// lets go of everything held when the window loses focus. A press that was already over when
+/// the frame reads the devices (pressed and released between two frames) still counts: the
+/// button or key is held for that frame and up in the next, so a quick click or tap is never lost.
 /// </summary>
-internal sealed class RaylibInputSystem : IFrameSystem
+internal sealed class RaylibInputSystem(X11WindowWatch? watch) : IFrameSystem
 {
     private const int Gamepad = 0;
 
@@ -32,6 +35,7 @@ internal sealed class RaylibInputSystem : IFrameSystem
             world.Application.NotifyPause(minimised);
         }
 
+        watch?.Poll();
         var input = world.Input;
         var nowFocused = RaylibApi.IsWindowFocused();
         if (nowFocused != focused)
@@ -45,6 +49,8 @@ internal sealed class RaylibInputSystem : IFrameSystem
             world.Application.NotifyFocus(focused);
         }
 
+        // Presses seen while the window had no focus are not the game's.
+        var quickPresses = watch?.TakePresses() ?? 0;
         if (!focused)
         {
             return;
@@ -52,7 +58,12 @@ internal sealed class RaylibInputSystem : IFrameSystem
 
         ReadKeyboard(input);
         var mouse = RaylibApi.GetMousePosition();
-        input.SetPointer(new Vector2(mouse.X, height - mouse.Y), RaylibApi.IsMouseButtonDown(MouseButton.Left));
+
+        // raylib reads the button's state once a frame, after a click as short as a tool's has
+        // come and gone; the display's own list of presses still has it. Only presses over the
+        // window count: the pointer may have pressed on another window, or on this one's title bar.
+        var pressed = RaylibApi.IsMouseButtonDown(MouseButton.Left) || (quickPresses > 0 && RaylibApi.IsCursorOnScreen());
+        input.SetPointer(new Vector2(mouse.X, height - mouse.Y), pressed);
         var wheel = RaylibApi.GetMouseWheelMove();
         if (wheel != 0f)
         {

@@ -15,17 +15,11 @@ namespace Quorvel.Brawlory.Tests.Advertising;
 
 public sealed class AdsBootTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", "ads-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new("ads-");
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 
     [Theory]
@@ -35,7 +29,7 @@ public sealed class AdsBootTests : IDisposable
     [InlineData(BuildType.Debug, PlatformType.IOS, typeof(ApplovinMaxAdProvider), AdWatchResult.Closed)]
     public async Task Each_build_gets_its_ad_provider_and_a_show_after_the_warm_up_always_ends(BuildType build, PlatformType platform, Type providerType, AdWatchResult expected)
     {
-        using var game = new GameHost(new AppEnvironment(build, platform), dataPath: dataPath);
+        using var game = new GameHost(new AppEnvironment(build, platform), dataPath: tempFolder.Path);
         Assert.True(game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", game.Messages));
         var advertiser = game.Resolve<Advertiser>();
         Assert.IsType(providerType, advertiser.AdProvider);
@@ -74,18 +68,18 @@ public sealed class AdsBootTests : IDisposable
         }
 
         // Stopping the game writes the pending save.
-        Assert.True(File.Exists(Path.Combine(dataPath, "save.dat")));
+        Assert.True(File.Exists(Path.Combine(tempFolder.Path, "save.dat")));
 
         var packing = Newtonsoft.Json.JsonConvert.DeserializeObject<SavePackerSettings>(
             File.ReadAllText(Path.Combine(System.AppContext.BaseDirectory, "Resources", SavePackerSettings.ResourcePath + ".json")))!;
-        var tool = new SaveFileTool(dataPath, packing, new Log());
+        var tool = new SaveFileTool(tempFolder.Path, packing, new Log());
         var dumped = new StringWriter();
         Assert.Equal(SaveFileTool.Success, await tool.Dump(dumped, TextWriter.Null));
         var document = JObject.Parse(dumped.ToString());
         Assert.False((bool)document.SelectToken("$..Ads.ShouldDisable")!);
 
         document.SelectToken("$..Ads.ShouldDisable")!.Replace(true);
-        var edited = Path.Combine(dataPath, "edited.json");
+        var edited = Path.Combine(tempFolder.Path, "edited.json");
         await File.WriteAllTextAsync(edited, document.ToString());
         Assert.Equal(SaveFileTool.Success, await tool.Pack(edited, TextWriter.Null, TextWriter.Null));
 
@@ -98,7 +92,7 @@ public sealed class AdsBootTests : IDisposable
 
     private GameHost Boot()
     {
-        var game = new GameHost(dataPath: dataPath);
+        var game = new GameHost(dataPath: tempFolder.Path);
         Assert.True(game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", game.Messages));
         return game;
     }

@@ -9,7 +9,7 @@ namespace Quorvel.Brawlory.Tests.AutoPlay;
 
 public sealed class AutoPlayInputTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new();
     private readonly EngineHost host;
     private readonly Scripted behaviour = new();
 
@@ -17,7 +17,7 @@ public sealed class AutoPlayInputTests : IDisposable
 
     public AutoPlayInputTests()
     {
-        host = new EngineHost(new WorldOptions { DataPath = dataPath }, new VirtualClock(1.0 / 60.0));
+        host = new EngineHost(new WorldOptions { DataPath = tempFolder.Path }, new VirtualClock(1.0 / 60.0));
         AutoPlayer.Attach(host.World, seed: 1, [new Idle(), behaviour]);
         reader = new GameObject(host.World, "Reader").AddComponent<Reader>();
         host.RunFrame();
@@ -28,13 +28,7 @@ public sealed class AutoPlayInputTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 
     /// <summary>Runs a frame in which the behaviour does <paramref name="act"/>; what the game saw.</summary>

@@ -9,9 +9,9 @@ namespace Quorvel.Brawlory.Tests.Configs;
 /// <summary>The configuration start of the real game, headless, over two starts on one data folder.</summary>
 public sealed class ConfigsBootTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", "configs-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new("configs-");
 
-    private string CachePath => Path.Combine(dataPath, "cache.dat");
+    private string CachePath => Path.Combine(tempFolder.Path, "cache.dat");
 
     [Fact]
     public void The_game_fills_its_configurables_from_the_built_in_files_and_applies_the_cache_on_the_next_start()
@@ -50,19 +50,13 @@ public sealed class ConfigsBootTests : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 
     private (BuiltInConfigsProbe Probe, IReadOnlyList<string> Messages) Boot()
     {
         var probe = new BuiltInConfigsProbe();
-        using var game = new GameHost(dataPath: dataPath, overrides: c => c.Resolve<IConfigurableProvider>().AddObjectToConfigure(probe));
+        using var game = new GameHost(dataPath: tempFolder.Path, overrides: c => c.Resolve<IConfigurableProvider>().AddObjectToConfigure(probe));
         Assert.True(game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", game.Messages));
         return (probe, game.Messages);
     }

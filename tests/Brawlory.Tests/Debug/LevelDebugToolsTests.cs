@@ -67,47 +67,35 @@ public sealed class LevelDebugToolsTests
     [Fact]
     public async Task The_level_chooser_moves_a_fight_to_level_7_and_the_save_keeps_it()
     {
-        var dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", "choose-" + Guid.NewGuid().ToString("N"));
-        try
+        using var tempFolder = new TempFolder("choose-");
+        var dataPath = tempFolder.Path;
+        using (var game = PanelHost.Boot(dataPath: dataPath))
         {
-            using (var game = PanelHost.Boot(dataPath: dataPath))
-            {
-                PanelHost.PlayToFight(game);
-                var panel = PanelHost.Open(game);
-                var chooser = PanelHost.View<ChooseLevelDebug>(panel);
-                Assert.Equal(("1", 1), (chooser.field!.Text, chooser.CurrentLevel));
+            PanelHost.PlayToFight(game);
+            var panel = PanelHost.Open(game);
+            var chooser = PanelHost.View<ChooseLevelDebug>(panel);
+            Assert.Equal(("1", 1), (chooser.field!.Text, chooser.CurrentLevel));
 
-                Assert.True(chooser.Choose("7"));
-                Assert.Equal(7, game.World.Preferences.GetInt(ChooseLevelDebug.PreferenceKey));
-                var mark = game.Fired.Count;
-                PanelHost.Button(panel, "Go").Press();
-                Assert.True(game.RunUntil(() => game.FiredOf<PrepareLevel>()[^1].level.LevelNumber == 7, 600));
-                game.RunFrames(5);
+            Assert.True(chooser.Choose("7"));
+            Assert.Equal(7, game.World.Preferences.GetInt(ChooseLevelDebug.PreferenceKey));
+            var mark = game.Fired.Count;
+            PanelHost.Button(panel, "Go").Press();
+            Assert.True(game.RunUntil(() => game.FiredOf<PrepareLevel>()[^1].level.LevelNumber == 7, 600));
+            game.RunFrames(5);
 
-                Assert.True(panel.IsDestroyed);
-                Assert.Equal(["LevelRestarting", "LevelEnding", "SkippingHome", "SwitchingToGame", "LevelStarted", "PrepareLevel"], PanelHost.FlowSince(game, mark).Take(6));
-                Assert.Equal(7, game.Resolve<ILevelProvider>().CurrentLevelNumber);
-                Assert.Empty(game.MessagesOf(LogLevel.Error));
+            Assert.True(panel.IsDestroyed);
+            Assert.Equal(["LevelRestarting", "LevelEnding", "SkippingHome", "SwitchingToGame", "LevelStarted", "PrepareLevel"], PanelHost.FlowSince(game, mark).Take(6));
+            Assert.Equal(7, game.Resolve<ILevelProvider>().CurrentLevelNumber);
+            Assert.Empty(game.MessagesOf(LogLevel.Error));
 
-                // The next panel shows the chosen number again.
-                Assert.Equal("7", PanelHost.View<ChooseLevelDebug>(PanelHost.Open(game)).field!.Text);
-            }
-
-            var tool = new SaveFileTool(dataPath, ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath)!, new Log());
-            var output = new StringWriter();
-            Assert.Equal(SaveFileTool.Success, await tool.Dump(output, TextWriter.Null));
-            Assert.Equal(7, (int)JObject.Parse(output.ToString())["LevelSave"]!["Level"]!);
+            // The next panel shows the chosen number again.
+            Assert.Equal("7", PanelHost.View<ChooseLevelDebug>(PanelHost.Open(game)).field!.Text);
         }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dataPath, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+
+        var tool = new SaveFileTool(dataPath, ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath)!, new Log());
+        var output = new StringWriter();
+        Assert.Equal(SaveFileTool.Success, await tool.Dump(output, TextWriter.Null));
+        Assert.Equal(7, (int)JObject.Parse(output.ToString())["LevelSave"]!["Level"]!);
     }
 
     [Fact]

@@ -12,17 +12,11 @@ namespace Quorvel.Brawlory.Tests.Economy;
 
 public sealed class WalletRestartTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", "wallet-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new("wallet-");
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 
     [Fact]
@@ -73,14 +67,14 @@ public sealed class WalletRestartTests : IDisposable
             modules.Add<CoinsModule>();
         }
 
-        var game = new GameHost(new AppEnvironment(BuildType.Release, PlatformType.Editor), dataPath: dataPath, modules: modules);
+        var game = new GameHost(new AppEnvironment(BuildType.Release, PlatformType.Editor), dataPath: tempFolder.Path, modules: modules);
         Assert.True(game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", game.Messages));
         return game;
     }
 
     private async Task<JObject> Dump()
     {
-        var tool = new SaveFileTool(dataPath, ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath)!, new Log());
+        var tool = new SaveFileTool(tempFolder.Path, ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath)!, new Log());
         var output = new StringWriter();
         var error = new StringWriter();
         Assert.True(await tool.Dump(output, error) == SaveFileTool.Success, error.ToString());

@@ -19,12 +19,12 @@ internal sealed class Arena : IDisposable, ILevelFightersProvider
 {
     public const float FloorRadius = 8f;
 
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-fighter-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new();
     private readonly List<Fighter> fighters = [];
 
     public Arena(int seed = 1)
     {
-        Host = new EngineHost(new WorldOptions { DataPath = dataPath, Log = new Log(Memory), Seed = seed }, new VirtualClock(1.0 / 60.0));
+        Host = new EngineHost(new WorldOptions { DataPath = tempFolder.Path, Log = new Log(Memory), Seed = seed }, new VirtualClock(1.0 / 60.0));
         Floor = new GameObject(World, "Floor") { Layer = FighterLayers.Ground };
         Floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var disc = Floor.AddComponent<CylinderCollider>();
@@ -94,12 +94,6 @@ internal sealed class Arena : IDisposable, ILevelFightersProvider
     {
         FightResolver.SetLevelViewProvider(World, null);
         Host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 }

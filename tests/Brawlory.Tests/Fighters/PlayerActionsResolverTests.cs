@@ -27,10 +27,7 @@ public sealed class PlayerActionsResolverTests : IDisposable
         view = new TestLevelView(arena);
         var container = new DiContainer(arena.World);
         container.InstallSignalBus();
-        container.DeclareSignal<PressedActionButton>();
-        container.DeclareSignal<PlayerReceivePoint>();
-        container.DeclareSignal<PlayerActionReceived>();
-        container.DeclareSignal<PlayerActionLocked>();
+        ActionButtonSignals.Declare(container);
         container.BindInstance<ILevelViewProvider>(view);
         container.BindInstance(arena.FightData);
         container.Bind<PlayerActionsResolver>().AsSingle();

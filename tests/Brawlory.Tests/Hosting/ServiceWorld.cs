@@ -12,11 +12,11 @@ namespace Quorvel.Brawlory.Tests.Hosting;
 /// </summary>
 public sealed class ServiceWorld : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new();
 
     public ServiceWorld(double frameSeconds = 1.0 / 60.0)
     {
-        Host = new EngineHost(new WorldOptions { DataPath = dataPath, Log = new Log(Memory), Version = "1.2.3" }, new VirtualClock(frameSeconds));
+        Host = new EngineHost(new WorldOptions { DataPath = tempFolder.Path, Log = new Log(Memory), Version = "1.2.3" }, new VirtualClock(frameSeconds));
         Container = new DiContainer(World);
         Container.InstallSignalBus();
         Container.Bind<TickableManager>().FromNewComponentOnNewGameObject(nameof(TickableManager)).AsSingle();
@@ -32,7 +32,7 @@ public sealed class ServiceWorld : IDisposable
 
     public SignalBus Bus => Container.Resolve<SignalBus>();
 
-    public string DataPath => dataPath;
+    public string DataPath => tempFolder.Path;
 
     public void Build() => Container.ResolveRoots();
 
@@ -43,12 +43,6 @@ public sealed class ServiceWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 }

@@ -11,7 +11,7 @@ namespace Quorvel.Brawlory.Tests.Input;
 
 public sealed class PlayerAttackButtonTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new();
     private readonly EngineHost host;
     private readonly SignalBus bus;
     private readonly PlayerAttackButton button;
@@ -20,13 +20,10 @@ public sealed class PlayerAttackButtonTests : IDisposable
 
     public PlayerAttackButtonTests()
     {
-        host = new EngineHost(new WorldOptions { DataPath = dataPath }, new VirtualClock(0.05));
+        host = new EngineHost(new WorldOptions { DataPath = tempFolder.Path }, new VirtualClock(0.05));
         var container = new DiContainer(host.World);
         container.InstallSignalBus();
-        container.DeclareSignal<PressedActionButton>();
-        container.DeclareSignal<PlayerReceivePoint>();
-        container.DeclareSignal<PlayerActionReceived>();
-        container.DeclareSignal<PlayerActionLocked>();
+        ActionButtonSignals.Declare(container);
         bus = container.Resolve<SignalBus>();
         bus.Subscribe<PressedActionButton>(() => pressed.Add($"pressed@{host.World.Time.FrameCount}"));
 
@@ -98,13 +95,7 @@ public sealed class PlayerAttackButtonTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 
     private void Click()

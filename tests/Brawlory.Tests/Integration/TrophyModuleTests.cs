@@ -11,17 +11,11 @@ namespace Quorvel.Brawlory.Tests.Integration;
 
 public sealed class TrophyModuleTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new();
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 
     [Fact]
@@ -52,7 +46,7 @@ public sealed class TrophyModuleTests : IDisposable
 
     private GameHost Boot()
     {
-        var game = new GameHost(dataPath: dataPath, modules: BrawloryModules.Create().Add<TrophyModule>());
+        var game = new GameHost(dataPath: tempFolder.Path, modules: BrawloryModules.Create().Add<TrophyModule>());
         game.World.Resources.RegisterTemplate(UiBuilder.TemplateFolder + nameof(TrophyWindow), root =>
         {
             root.AddComponent<RectTransform>().Stretch();

@@ -9,17 +9,11 @@ namespace Quorvel.Brawlory.Tests.Levels;
 /// <summary>Level data from the config cache that the game can't play: found when the configs are applied, one error line a problem, built-in values played instead.</summary>
 public sealed class LevelConfigsMendTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", "mend-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new("mend-");
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 
     public static TheoryData<string, string, string[]> Broken => new()
@@ -75,7 +69,7 @@ public sealed class LevelConfigsMendTests : IDisposable
 
     private (List<string> Order, int Levels, float Loading) BuiltIn()
     {
-        using var plain = Boot(Path.Combine(dataPath, "plain"));
+        using var plain = Boot(Path.Combine(tempFolder.Path, "plain"));
         var configs = plain.Resolve<LevelBasedConfigs>();
         return (configs.LevelsOrder!.MainLevelsOrder.ToList(), configs.LevelConfigs!.Length, configs.LevelSettings!.LevelLoadingDelay);
     }
@@ -83,7 +77,7 @@ public sealed class LevelConfigsMendTests : IDisposable
     /// <summary>Boots with a cache holding <paramref name="key"/>'s value; "|key|value" pairs may follow in <paramref name="values"/>.</summary>
     private GameHost BootWith(string key, string values)
     {
-        var folder = Path.Combine(dataPath, "broken");
+        var folder = Path.Combine(tempFolder.Path, "broken");
         Directory.CreateDirectory(folder);
         var cache = new CacheSave();
         var parts = (key + "|" + values).Split('|');

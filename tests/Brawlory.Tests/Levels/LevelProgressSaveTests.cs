@@ -9,17 +9,11 @@ namespace Quorvel.Brawlory.Tests.Levels;
 
 public sealed class LevelProgressSaveTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", "levels-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new("levels-");
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 
     [Fact]
@@ -35,12 +29,12 @@ public sealed class LevelProgressSaveTests : IDisposable
             first.RunFrames();
         }
 
-        var tool = new SaveFileTool(dataPath, ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath)!, new Log());
+        var tool = new SaveFileTool(tempFolder.Path, ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath)!, new Log());
         var document = await Dump(tool);
         Assert.Equal(8, (int)document["LevelSave"]!["Level"]!);
 
         document["LevelSave"]!["Level"] = 12;
-        var edited = Path.Combine(dataPath, "edited.json");
+        var edited = Path.Combine(tempFolder.Path, "edited.json");
         File.WriteAllText(edited, document.ToString());
         Assert.Equal(SaveFileTool.Success, await tool.Pack(edited, TextWriter.Null, TextWriter.Null));
 
@@ -53,7 +47,7 @@ public sealed class LevelProgressSaveTests : IDisposable
 
     private GameHost Boot()
     {
-        var game = new GameHost(dataPath: dataPath);
+        var game = new GameHost(dataPath: tempFolder.Path);
         Assert.True(game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", game.Messages));
         return game;
     }

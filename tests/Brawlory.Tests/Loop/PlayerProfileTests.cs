@@ -10,23 +10,17 @@ namespace Quorvel.Brawlory.Tests.Loop;
 public sealed class PlayerProfileTests : IDisposable
 {
     private static readonly string[] Initial = ["MainBody01", "EmptyPart", "Eye01", "EmptyPart", "EmptyPart", "Mouth01", "EmptyPart"];
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new();
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 
     [Fact]
     public void A_fresh_installation_is_called_Player_and_the_home_screen_dresses_the_fighter_in_the_initial_look()
     {
-        using var loop = new LoopHost(dataPath);
+        using var loop = new LoopHost(tempFolder.Path);
         var profile = loop.Game.Resolve<PlayerDataComponent>();
 
         Assert.Equal("Player", profile.Name);
@@ -42,7 +36,7 @@ public sealed class PlayerProfileTests : IDisposable
     [InlineData("Bo\nb\u001b[2J", "Bob[2J", true)]
     public void A_name_is_kept_trimmed_without_control_characters_and_at_most_eight_letters_and_its_saving_logged_without_it(string given, string kept, bool accepted)
     {
-        using var loop = new LoopHost(dataPath);
+        using var loop = new LoopHost(tempFolder.Path);
         var profile = loop.Game.Resolve<PlayerDataComponent>();
         var lines = loop.Game.MessagesOf(LogLevel.Info).Count;
 
@@ -58,7 +52,7 @@ public sealed class PlayerProfileTests : IDisposable
     public void The_name_and_the_look_saved_last_come_back_after_a_restart_and_dress_the_fighter()
     {
         string[] look = ["MainBody03", "Scarf02", "Eye02", "Glasses01", "Cap01", "Mouth02", "Cape01"];
-        using (var first = new LoopHost(dataPath))
+        using (var first = new LoopHost(tempFolder.Path))
         {
             var profile = first.Game.Resolve<PlayerDataComponent>();
             profile.SavePlayerName("Zed");
@@ -66,7 +60,7 @@ public sealed class PlayerProfileTests : IDisposable
             first.Game.RunFrames(2);
         }
 
-        using var second = new LoopHost(dataPath);
+        using var second = new LoopHost(tempFolder.Path);
         Assert.Equal("Zed", second.Game.Resolve<PlayerDataComponent>().Name);
         Assert.Equal(look, second.Game.Resolve<PlayerDataComponent>().Parts);
         Assert.Equal(look, second.Game.Resolve<CharactersData>().PlayerCharacterVisual);
@@ -75,7 +69,7 @@ public sealed class PlayerProfileTests : IDisposable
     [Fact]
     public void A_new_look_from_the_home_screen_is_saved_and_worn_by_the_next_level_s_player()
     {
-        using var loop = new LoopHost(dataPath);
+        using var loop = new LoopHost(tempFolder.Path);
         var profile = loop.Game.Resolve<PlayerDataComponent>();
         loop.After<PlayerVisualSaved>(() => loop.Game.Fire(new UpdatePlayerVisual()));
 

@@ -11,7 +11,7 @@ namespace Quorvel.Brawlory.Tests.Loop;
 /// </summary>
 public sealed class QuitKeepsWinTests : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-tests", "quit-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new("quit-");
 
     public enum QuitPoint
     {
@@ -25,13 +25,7 @@ public sealed class QuitKeepsWinTests : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 
     [Theory]
@@ -43,14 +37,14 @@ public sealed class QuitKeepsWinTests : IDisposable
     [InlineData(QuitPoint.HomeAfterWin, 2)]
     public void The_next_start_plays_the_next_level_only_after_a_win(QuitPoint point, int nextStartLevel)
     {
-        using (var loop = new LoopHost(dataPath))
+        using (var loop = new LoopHost(tempFolder.Path))
         {
             loop.PlayToFight();
             PlayTo(loop, point);
             loop.Game.RunFrames();
         }
 
-        using var again = new LoopHost(dataPath);
+        using var again = new LoopHost(tempFolder.Path);
         Assert.Equal(nextStartLevel, again.LevelNumber);
         again.AssertNoErrors();
     }

@@ -25,19 +25,32 @@ public sealed class WindowKeysTests
         var sounds = loop.Game.Resolve<ISounds>();
         Assert.Equal("Play", keys.Focused!.Name);
 
-        // Play is last in the focus order: one step on is the first (Quit), one more the sound switch.
-        loop.Press(Key.Right);
-        Assert.Equal("Quit", keys.Focused!.Name);
-        loop.Tap(Key.Tab);
-        Assert.Equal("Sound", keys.Focused!.Name);
+        // The arrows go to the nearest element on their side as the window is laid out; past the
+        // edge there is none and the focus stays (down from Play never wraps to Quit at the top).
+        (Key Arrow, string Focused)[] walk =
+        [
+            (Key.Down, "Play"), (Key.Left, "NewLook"), (Key.Left, "NewLook"), (Key.Up, "NameField"),
+            (Key.Right, "Play"), (Key.Right, "Music"), (Key.Right, "Music"), (Key.Up, "Sound"),
+            (Key.Up, "Quit"), (Key.Up, "Quit"), (Key.Down, "Sound"),
+        ];
+        loop.Game.RunSeconds(WindowNavigation.InputDelay + 0.05);
+        foreach (var (arrow, expected) in walk)
+        {
+            loop.Tap(arrow);
+            Assert.True(expected == keys.Focused!.Name, $"{arrow} gave {keys.Focused.Name}, not {expected}");
+        }
+
         Assert.True(sounds.SoundsEnabled);
         loop.Tap(Key.Enter);
         Assert.False(sounds.SoundsEnabled);
         Assert.Equal("False", loop.Game.World.Preferences.GetString("local:sound"));
 
-        loop.Tap(Key.Up);
-        loop.Tap(Key.Up);
+        // Tab follows the list and goes round it, as on any desktop form.
+        loop.Tap(Key.Down);
+        loop.Tap(Key.Down);
         Assert.Equal("Play", keys.Focused!.Name);
+        loop.Tap(Key.Tab);
+        Assert.Equal("Quit", keys.Focused!.Name);
         Assert.Empty(loop.Game.FiredOf<LevelStarted>());
         Assert.False(loop.Game.World.Application.IsQuitRequested);
     }

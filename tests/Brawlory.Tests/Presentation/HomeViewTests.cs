@@ -13,7 +13,7 @@ public sealed class HomeViewTests
     [InlineData("Bartholomew", "Bartholo", "Bartholo")]
     [InlineData("  Zed  ", "  Zed  ", "Zed")]
     [InlineData("     ", "     ", "Ace")]
-    public void The_name_field_keeps_eight_characters_and_saves_the_trimmed_name_or_puts_the_saved_one_back(string typed, string shown, string saved)
+    public void The_name_field_keeps_eight_characters_and_saves_the_trimmed_name_or_keeps_the_saved_one(string typed, string shown, string saved)
     {
         using var hud = new HudFixture(fighters: 1);
         var generator = hud.Build(root => HudTemplates.BuildHomeCustomisation(root)).GetComponentInChildren<MainMenuCharacterGeneratorUI>()!;
@@ -29,10 +29,38 @@ public sealed class HomeViewTests
         Assert.Equal(saved, hud.Profile.Name);
         Assert.Equal(saved, field.placeholder.Content);
         Assert.Equal(typed.Trim().Length > 0 ? [saved] : [], hud.Profile.Saved);
-        if (typed.Trim().Length == 0)
+        Assert.Equal(string.Empty, field.tmInputField.Text);
+    }
+
+    [Fact]
+    public void Every_edit_starts_from_the_saved_name_shown_even_after_an_edit_that_typed_nothing()
+    {
+        using var hud = new HudFixture(fighters: 1);
+        var generator = hud.Build(root => HudTemplates.BuildHomeCustomisation(root)).GetComponentInChildren<MainMenuCharacterGeneratorUI>()!;
+        var field = HudTemplates.FindNameField(generator)!;
+        var input = field.tmInputField!;
+        hud.Frames();
+
+        // (typed in one edit, the name afterwards): an edit with nothing typed keeps the name, and
+        // the next one replaces it rather than adding to it.
+        (string Typed, string Name)[] edits = [("Kit", "Kit"), (string.Empty, "Kit"), ("Bo", "Bo"), ("  ", "Bo"), ("Zed", "Zed")];
+        foreach (var (typed, name) in edits)
         {
-            Assert.Equal("Ace", field.tmInputField.Text);
+            input.ActivateInputField();
+            hud.Frames();
+            hud.Arena.World.Input.AddTypedText(typed);
+            hud.Frames();
+            Assert.Equal(typed, input.Text);
+            input.DeactivateInputField();
+            hud.Frames();
+
+            Assert.Equal(name, hud.Profile.Name);
+            Assert.Equal(name, field.placeholder!.Content);
+            Assert.Equal(string.Empty, input.Text);
+            Assert.True(field.placeholder.GameObject.ActiveSelf, "the saved name shows");
         }
+
+        Assert.Equal(["Kit", "Bo", "Zed"], hud.Profile.Saved);
     }
 
     [Fact]

@@ -11,11 +11,11 @@ namespace Quorvel.Brawlory.Tests.Presentation;
 /// <summary>A headless world with the look generators and small hand-made models (slots of named empty parts) or real fighter models.</summary>
 internal sealed class LookFixture : IDisposable
 {
-    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-look-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder tempFolder = new();
 
     public LookFixture(int seed = 1)
     {
-        Host = new EngineHost(new WorldOptions { DataPath = dataPath, Log = new Log(Memory), Seed = seed }, new VirtualClock(1.0 / 60.0));
+        Host = new EngineHost(new WorldOptions { DataPath = tempFolder.Path, Log = new Log(Memory), Seed = seed }, new VirtualClock(1.0 / 60.0));
         Generator = new CharacterVisualGenerator { CharactersData = CharactersData, World = World, Log = World.Log };
         LevelGenerator = new Level.LevelCharactersVisualGenerator { CharacterVisualGenerator = Generator, Log = World.Log };
         FighterFactory.RegisterTemplates(World);
@@ -68,12 +68,6 @@ internal sealed class LookFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        tempFolder.Dispose();
     }
 }

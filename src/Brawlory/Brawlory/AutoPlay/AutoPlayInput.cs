@@ -23,12 +23,6 @@ public sealed class AutoPlayInput
     private Vector2 clickAt;
     private int clickStage;
 
-    /// <summary>The stick as set this frame.</summary>
-    public Vector2 Stick => stick;
-
-    /// <summary>Whether a click is under way (pressed this frame or releasing in the next).</summary>
-    public bool IsClicking => clickStage != 0;
-
     /// <summary>Pushes the left stick (each axis -1..1, +Y up on the screen; longer than 1 is shortened) for this frame.</summary>
     public void Steer(Vector2 direction) => stick = direction.LengthSquared() > 1f ? Vector2.Normalize(direction) : direction;
 

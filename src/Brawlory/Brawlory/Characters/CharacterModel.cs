@@ -32,14 +32,6 @@ public sealed class CharacterModel : Component
 
     public ActivatableEffect? PunchEffect => punchEffect;
 
-    /// <summary>Sets the three effects (the model template does, when it builds the model).</summary>
-    public void SetEffects(ActivatableEffect? receivedDamage, ActivatableEffect? fallToGround, ActivatableEffect? punch)
-    {
-        receivedDamageEffect = receivedDamage;
-        fallToGroundEffect = fallToGround;
-        punchEffect = punch;
-    }
-
     /// <summary>Shows exactly <paramref name="chosen"/> among the slots' parts and plays <paramref name="controller"/>.</summary>
     public void SaveRandomVisual(IReadOnlyList<GameObject> chosen, AnimatorController controller) => Apply(chosen, controller);
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
+using Quorvel.Engine.Objects;
 using Quorvel.Engine.Resources;
 
 namespace Quorvel.Brawlory.Characters;
@@ -26,4 +28,13 @@ public sealed class FXFactory
     /// <summary>A new effect from the template registered at <paramref name="path"/> (as the characters settings name them).</summary>
     public ActivatableEffect Create(string path) =>
         Create(World.Resources.GetTemplate(path) ?? throw new InvalidOperationException($"No effect template is registered at '{path}'"));
+
+    /// <summary>A new effect from the template at <paramref name="path"/>, made a child of <paramref name="parent"/> at its origin. It does not play yet.</summary>
+    public ActivatableEffect Create(string path, Transform parent)
+    {
+        var effect = Create(path);
+        effect.Transform.SetParent(parent, worldPositionStays: false);
+        effect.Transform.LocalPosition = Vector3.Zero;
+        return effect;
+    }
 }

@@ -64,9 +64,6 @@ public class PlayerFighter : Fighter
     /// <summary>The fight settings; set right after <see cref="Fighter.Initialize"/>.</summary>
     public FightData FightData { get; set; } = new();
 
-    /// <summary>The super attack's effect, once <see cref="InitializePlayerEffects"/> ran.</summary>
-    public PlayerSuperAttackEffect? SuperAttackEffect => playerSuperAttackEffect;
-
     /// <summary>Points towards the super attack; every multiple of <see cref="FightData.pointsToActivateSpecialAttack"/> releases it. A dead fighter scores nothing.</summary>
     public override int Points
     {

@@ -77,10 +77,7 @@ public sealed class BrawloryInstaller : ModuleInstaller
 
     private static void DeclareSignals(DiContainer container)
     {
-        container.DeclareSignal<PressedActionButton>();
-        container.DeclareSignal<PlayerReceivePoint>();
-        container.DeclareSignal<PlayerActionReceived>();
-        container.DeclareSignal<PlayerActionLocked>();
+        ActionButtonSignals.Declare(container);
         container.DeclareSignal<UpdatePlayerVisual>();
         container.DeclareSignal<PlayerVisualSaved>();
         container.DeclareSignal<FighterDestroyed>();

@@ -37,9 +37,6 @@ public sealed class LevelRunTally : IInitializable, IDisposable
 
     public int Lost { get; private set; }
 
-    /// <summary>The fight lengths so far, in game seconds, in the order they were fought.</summary>
-    public IReadOnlyList<double> FightSeconds => fights;
-
     /// <summary>The median fight length in game seconds; 0 before the first fight.</summary>
     public double MedianFightSeconds
     {

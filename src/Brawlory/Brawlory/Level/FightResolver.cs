@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Settings;
 using Quorvel.Engine;
@@ -10,29 +9,22 @@ namespace Quorvel.Brawlory.Level;
 /// <summary>Applies one fighter's blow to another, or to every other fighter of the level.</summary>
 public static class FightResolver
 {
-    // Several worlds can run in one process (tests, long headless runs): each world's game start-up
-    // gives its own provider, so one world's super attack never reaches another world's fighters.
-    private static readonly ConditionalWeakTable<World, ILevelFightersProvider> PerWorld = [];
+    // Each world's game start-up gives its own provider, so one world's super attack never reaches
+    // another world's fighters.
+    private static readonly PerWorld<ILevelFightersProvider> Providers = new();
 
     /// <summary>Where the level's fighters come from in a world that was given none of its own (<see cref="SetLevelViewProvider"/>).</summary>
-    public static ILevelFightersProvider? LevelViewProvider { get; set; }
-
-    /// <summary>Gives <paramref name="world"/> its own provider (null takes it back); set when the game starts.</summary>
-    public static void SetLevelViewProvider(World world, ILevelFightersProvider? provider)
+    public static ILevelFightersProvider? LevelViewProvider
     {
-        if (provider is null)
-        {
-            PerWorld.Remove(world);
-        }
-        else
-        {
-            PerWorld.AddOrUpdate(world, provider);
-        }
+        get => Providers.Fallback;
+        set => Providers.Fallback = value;
     }
 
+    /// <summary>Gives <paramref name="world"/> its own provider (null takes it back); set when the game starts.</summary>
+    public static void SetLevelViewProvider(World world, ILevelFightersProvider? provider) => Providers.Set(world, provider);
+
     /// <summary>The provider of <paramref name="world"/>: its own, else <see cref="LevelViewProvider"/>.</summary>
-    public static ILevelFightersProvider? LevelViewProviderOf(World world) =>
-        PerWorld.TryGetValue(world, out var provider) ? provider : LevelViewProvider;
+    public static ILevelFightersProvider? LevelViewProviderOf(World world) => Providers.Of(world);
 
     /// <summary>
     /// Knocks <paramref name="opponent"/> down along <paramref name="current"/>'s facing, then makes

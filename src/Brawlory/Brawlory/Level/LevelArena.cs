@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Quorvel.Engine;
 
 namespace Quorvel.Brawlory.Level;
@@ -8,27 +7,20 @@ namespace Quorvel.Brawlory.Level;
 public static class LevelArena
 {
     // One provider per world, as for the fight resolver: worlds of one process keep to their own levels.
-    private static readonly ConditionalWeakTable<World, ILevelViewProvider> PerWorld = [];
+    private static readonly PerWorld<ILevelViewProvider> Providers = new();
 
     /// <summary>Where the current level comes from in a world that was given none of its own (<see cref="SetLevelViewProvider"/>).</summary>
-    public static ILevelViewProvider? LevelViewProvider { get; set; }
-
-    /// <summary>Gives <paramref name="world"/> its own provider (null takes it back); set when the game starts.</summary>
-    public static void SetLevelViewProvider(World world, ILevelViewProvider? provider)
+    public static ILevelViewProvider? LevelViewProvider
     {
-        if (provider is null)
-        {
-            PerWorld.Remove(world);
-        }
-        else
-        {
-            PerWorld.AddOrUpdate(world, provider);
-        }
+        get => Providers.Fallback;
+        set => Providers.Fallback = value;
     }
 
+    /// <summary>Gives <paramref name="world"/> its own provider (null takes it back); set when the game starts.</summary>
+    public static void SetLevelViewProvider(World world, ILevelViewProvider? provider) => Providers.Set(world, provider);
+
     /// <summary>The provider of <paramref name="world"/>: its own, else <see cref="LevelViewProvider"/>.</summary>
-    public static ILevelViewProvider? LevelViewProviderOf(World world) =>
-        PerWorld.TryGetValue(world, out var provider) ? provider : LevelViewProvider;
+    public static ILevelViewProvider? LevelViewProviderOf(World world) => Providers.Of(world);
 
     /// <summary>
     /// A point uniformly spread over the disc of the level's <see cref="BrawloryLevel.arenaSurfaceRadius"/>

@@ -107,10 +107,7 @@ public sealed class PlayerRevival : IInitializable, IDisposable
 
         player.Revive(PickPoint(level, player));
         player.Activate();
-        var effect = fxFactory.Create(charactersData.characterAppearParticle);
-        effect.Transform.SetParent(player.Transform, worldPositionStays: false);
-        effect.Transform.LocalPosition = Vector3.Zero;
-        effect.PlayEffect();
+        fxFactory.Create(charactersData.characterAppearParticle, player.Transform).PlayEffect();
         completionChecker.CheckLevelEnding();
     }
 

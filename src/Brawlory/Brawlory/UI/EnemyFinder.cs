@@ -50,7 +50,7 @@ public sealed class EnemyFinder : Component
     private readonly DiContainer? container = null;
 
     private readonly List<(Fighter Fighter, EnemyPointer Pointer)> pointersData = new(16);
-    private GameCamerasController? cameras;
+    private readonly GameCameraLookup cameraLookup = new();
     private Routine? check;
     private float halfScreenWidth;
     private float halfScreenHeight;
@@ -179,7 +179,7 @@ public sealed class EnemyFinder : Component
 
     private void UpdatePointers()
     {
-        var camera = Camera();
+        var camera = cameraLookup.Find(container, World);
         if (camera is null)
         {
             return;
@@ -190,7 +190,7 @@ public sealed class EnemyFinder : Component
         var height = halfScreenHeight * 2f;
         var scale = pointersContainer?.Canvas?.ScaleFactor ?? 1f;
         var player = levelViewProvider.Level?.PlayerFighter;
-        var from = player is { IsDestroyed: false } ? OnScreen(camera, player.Transform.Position) : new Vector2(halfScreenWidth, halfScreenHeight);
+        var from = player is { IsDestroyed: false } ? OnScreen(camera, camera.WorldToScreenPoint(player.Transform.Position)) : new Vector2(halfScreenWidth, halfScreenHeight);
         var insetX = Math.Clamp(edgeInset * scale / width, 0f, 0.5f);
         var insetY = Math.Clamp(edgeInset * scale / height, 0f, 0.5f);
 
@@ -202,7 +202,7 @@ public sealed class EnemyFinder : Component
             }
 
             var raw = camera.WorldToScreenPoint(fighter.Transform.Position);
-            var s = OnScreen(camera, fighter.Transform.Position);
+            var s = OnScreen(camera, raw);
             var inside = raw.Z > 0f && s.X > 0f && s.X < width && s.Y > 0f && s.Y < height;
             pointer.GameObject.SetActive(!inside);
             if (inside)
@@ -220,10 +220,9 @@ public sealed class EnemyFinder : Component
         }
     }
 
-    /// <summary>A world point on the screen in pixels; a point behind the camera is mirrored to the side it lies on.</summary>
-    private static Vector2 OnScreen(Camera camera, Vector3 world)
+    /// <summary>A point from <see cref="Camera.WorldToScreenPoint"/> in pixels; a point behind the camera is mirrored to the side it lies on.</summary>
+    private static Vector2 OnScreen(Camera camera, Vector3 p)
     {
-        var p = camera.WorldToScreenPoint(world);
         if (p.Z >= 0f)
         {
             return new Vector2(p.X, p.Y);
@@ -231,16 +230,6 @@ public sealed class EnemyFinder : Component
 
         var screen = camera.World.Screen;
         return new Vector2(screen.Width - p.X, screen.Height - p.Y);
-    }
-
-    private Camera? Camera()
-    {
-        if (cameras is null || cameras.IsDestroyed)
-        {
-            cameras = container?.TryResolve<GameCamerasController>();
-        }
-
-        return cameras?.mainCamera ?? World.Rendering.MainCamera;
     }
 
     private void ReadScreen()

@@ -5,7 +5,6 @@ using Quorvel.Brawlory.Level;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
-using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.UI;
 
@@ -48,7 +47,7 @@ public sealed class FighterNameplates : Component
     private readonly Dictionary<Fighter, FighterNameplate> plates = [];
     private readonly List<Fighter> stale = [];
     private readonly List<Placed> placed = [];
-    private GameCamerasController? cameras;
+    private readonly GameCameraLookup cameraLookup = new();
 
     /// <summary>The plates made so far, by fighter.</summary>
     public IReadOnlyDictionary<Fighter, FighterNameplate> Plates => plates;
@@ -56,7 +55,7 @@ public sealed class FighterNameplates : Component
     protected override void LateUpdate()
     {
         var fighters = levelViewProvider.LevelFighters;
-        var camera = Camera();
+        var camera = cameraLookup.Find(container, World);
         if (fighters is null || camera is null || platesContainer is null || plateTemplate is null)
         {
             HideAll();
@@ -229,14 +228,4 @@ public sealed class FighterNameplates : Component
 
     /// <summary>A plate shown this frame: where it sits (its pivot at the bottom middle), its half width and height.</summary>
     private readonly record struct Placed(RectTransform Rect, Vector2 Position, float HalfWidth, float Height, bool IsPlayer);
-
-    private Camera? Camera()
-    {
-        if (cameras is null || cameras.IsDestroyed)
-        {
-            cameras = container?.TryResolve<GameCamerasController>();
-        }
-
-        return cameras?.mainCamera ?? World.Rendering.MainCamera;
-    }
 }

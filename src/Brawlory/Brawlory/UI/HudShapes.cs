@@ -20,38 +20,21 @@ internal static class HudShapes
     /// <summary>An empty element: anchored at <paramref name="anchor"/>, its pivot at <paramref name="pivot"/>, <paramref name="size"/> big, at <paramref name="position"/> from the anchor.</summary>
     public static RectTransform Element(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
-        var go = new GameObject(parent.GameObject.World, name, active: true, parent);
-        var rect = go.AddComponent<RectTransform>();
-        rect.SetAnchors(anchor);
+        var rect = UiKit.Child(parent, name, anchor, size, position);
         rect.Pivot = pivot;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
         return rect;
     }
 
     /// <summary>An element over the whole of its parent.</summary>
-    public static RectTransform Stretched(Transform parent, string name)
-    {
-        var go = new GameObject(parent.GameObject.World, name, active: true, parent);
-        var rect = go.AddComponent<RectTransform>();
-        rect.Stretch();
-        return rect;
-    }
+    public static RectTransform Stretched(Transform parent, string name) => UiKit.Fill(parent, name);
 
-    public static Image Fill(RectTransform rect, Color colour, Sprite? sprite = null)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = colour;
-        image.Sprite = sprite ?? Sprite.Rounded;
-        image.RaycastTarget = false;
-        return image;
-    }
+    /// <summary>A rounded panel of <paramref name="colour"/> on <paramref name="rect"/> that does not take the pointer.</summary>
+    public static Image Fill(RectTransform rect, Color colour, Sprite? sprite = null) => UiKit.Panel(rect, colour, sprite);
 
     /// <summary>A label over its parent, less <paramref name="margin"/> on every side, shrinking to fit.</summary>
     public static Text Label(Transform parent, string name, string content, float size, TextAnchor alignment = TextAnchor.MiddleCenter, float margin = 0f)
     {
-        var rect = Stretched(parent, name);
-        rect.SizeDelta = new Vector2(-2f * margin, -2f * margin);
+        var rect = UiKit.Fill(parent, name, margin);
         var text = rect.GameObject.AddComponent<Text>();
         text.Content = content;
         text.FontSize = size;

@@ -39,9 +39,6 @@ public sealed class NarrowPlacement : Component
     private string? wideText;
     private bool narrow;
 
-    /// <summary>Whether the narrow place is in use.</summary>
-    public bool IsNarrow => narrow;
-
     protected override void Awake()
     {
         rect = GameObject.GetOrAddComponent<RectTransform>();

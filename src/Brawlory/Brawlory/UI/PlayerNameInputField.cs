@@ -9,9 +9,10 @@ namespace Quorvel.Brawlory.UI;
 /// <summary>
 /// The home screen's name field. The saved name shows as the placeholder; typing keeps at most
 /// <see cref="maxCharactersCount"/> characters (spaces around them not counted); ending the edit
-/// saves the trimmed name, or puts the saved one back when only spaces were typed. The saved name
+/// saves the trimmed name, and nothing typed (or only spaces) keeps the saved one. The saved name
 /// reads as the field's text (<see cref="nameColor"/>) until an edit begins, then as a hint
-/// (<see cref="hintColor"/>) that the first letter typed replaces.
+/// (<see cref="hintColor"/>) that the first letter typed replaces. Every edit begins so: the
+/// field's own text is emptied when an edit ends, and what it shows is the saved name.
 /// </summary>
 public sealed class PlayerNameInputField : Component
 {
@@ -58,11 +59,10 @@ public sealed class PlayerNameInputField : Component
         {
             playerDataComponent.SavePlayerName(trimmed);
         }
-        else
-        {
-            tmInputField.SetTextWithoutNotify(playerDataComponent.Name);
-        }
 
+        // The text typed is now the saved name (or was refused): the placeholder shows the saved
+        // name, so a next edit starts from it as the first one did, instead of from leftover text.
+        tmInputField.SetTextWithoutNotify(string.Empty);
         ShowSavedName();
     }
 

@@ -41,9 +41,6 @@ public sealed class LocalSaveWorker : ISaveIoWorker, IUnusableSaveKeeper
 
     public string FilePath => File.FilePath;
 
-    /// <summary>The copy the last <see cref="Read"/> answered.</summary>
-    public FileCopy LastRead => lastRead;
-
     public Task<byte[]?> Read(string? key)
     {
         var reading = File.Load();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine.Injection;
 using Quorvel.Engine.Input;
+using Quorvel.Engine.Mathematics;
 using Quorvel.Engine.Objects;
 using Quorvel.Engine.UI;
 
@@ -9,10 +10,11 @@ namespace Orvexis.Ui;
 /// <summary>
 /// Lets the keyboard and a gamepad work a window's buttons and toggles, next to the pointer. One element has
 /// the focus (the <see cref="defaultButton"/> when the window opens) and shows it with
-/// <see cref="focusFrame"/>; the arrows, Tab, the D-pad and the left stick move it along
-/// <see cref="buttons"/>; Enter, Space and the gamepad's south button press it (or start typing in a
-/// text field); Escape and the
-/// east button press <see cref="backButton"/> (the Start button too with <see cref="startIsBack"/>).
+/// <see cref="focusFrame"/>; the arrows, the D-pad and the left stick move it to the nearest
+/// element on that side as laid out on the screen (none there: it stays, nothing wraps round the
+/// window), Tab and Shift+Tab along <see cref="buttons"/> (round from the last to the first);
+/// Enter, Space and the gamepad's south button press it (or start typing in a text field);
+/// Escape and the east button press <see cref="backButton"/> (the Start button too with <see cref="startIsBack"/>).
 /// Only the topmost open window that has one reacts, and not before it has been up for
 /// <see cref="InputDelay"/> seconds, so a key still hammered from the fight does not press a
 /// button the player has not seen yet. While a text field has the focus the keys are its own.
@@ -25,7 +27,7 @@ public sealed class WindowNavigation : Component
     /// <summary>How far the left stick must lean to move the focus.</summary>
     public const float StickThreshold = 0.6f;
 
-    /// <summary>Buttons and toggles in focus order (left to right, top to bottom).</summary>
+    /// <summary>Buttons and toggles in Tab order (left to right, top to bottom).</summary>
     public List<Selectable> buttons = [];
 
     /// <summary>The element focused when the window opens; the first of <see cref="buttons"/> when unset.</summary>
@@ -109,9 +111,9 @@ public sealed class WindowNavigation : Component
         {
             Press(focused);
         }
-        else if (Step(input) is var step and not 0)
+        else
         {
-            MoveFocus(step);
+            MoveFocus(input);
         }
     }
 
@@ -132,47 +134,135 @@ public sealed class WindowNavigation : Component
         }
     }
 
-    private int Step(InputState input)
+    private void MoveFocus(InputState input)
     {
-        var back = input.WentDown(Key.Left) || input.WentDown(Key.Up) || input.WentDown(GamepadButton.DpadLeft) || input.WentDown(GamepadButton.DpadUp)
-            || (input.WentDown(Key.Tab) && (input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift)));
-        var forward = input.WentDown(Key.Right) || input.WentDown(Key.Down) || input.WentDown(GamepadButton.DpadRight) || input.WentDown(GamepadButton.DpadDown)
-            || (input.WentDown(Key.Tab) && !input.IsKeyHeld(Key.LeftShift) && !input.IsKeyHeld(Key.RightShift));
-
-        // The stick moves the focus once per lean, not once per frame.
-        var stick = input.GamepadConnected ? input.GamepadLeftStick : Vector2.Zero;
-        var leaning = stick.Length() >= StickThreshold;
-        if (leaning && !stickHeld)
+        var shift = input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift);
+        if (input.WentDown(Key.Tab))
         {
-            // Up is positive on the stick; right and down move forward through the list.
-            var along = MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? stick.X : -stick.Y;
-            back |= along < 0f;
-            forward |= along > 0f;
-        }
-
-        stickHeld = leaning;
-        return back == forward ? 0 : back ? -1 : 1;
-    }
-
-    private void MoveFocus(int step)
-    {
-        var count = buttons.Count;
-        if (count == 0)
-        {
+            Cycle(shift ? -1 : 1);
             return;
         }
 
+        if (Direction(input) is var direction && direction != Vector2.Zero)
+        {
+            MoveTowards(direction);
+        }
+    }
+
+    /// <summary>The way the arrows, the D-pad or the stick point this frame (+Y up), or zero.</summary>
+    private Vector2 Direction(InputState input)
+    {
+        var direction = Vector2.Zero;
+        if (input.WentDown(Key.Left) || input.WentDown(GamepadButton.DpadLeft))
+        {
+            direction.X -= 1f;
+        }
+
+        if (input.WentDown(Key.Right) || input.WentDown(GamepadButton.DpadRight))
+        {
+            direction.X += 1f;
+        }
+
+        if (input.WentDown(Key.Up) || input.WentDown(GamepadButton.DpadUp))
+        {
+            direction.Y += 1f;
+        }
+
+        if (input.WentDown(Key.Down) || input.WentDown(GamepadButton.DpadDown))
+        {
+            direction.Y -= 1f;
+        }
+
+        // The stick moves the focus once per lean, not once per frame, along its stronger axis.
+        var stick = input.GamepadConnected ? input.GamepadLeftStick : Vector2.Zero;
+        var leaning = stick.Length() >= StickThreshold;
+        if (leaning && !stickHeld && direction == Vector2.Zero)
+        {
+            direction = MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
+        }
+
+        stickHeld = leaning;
+
+        // Two arrows at once point nowhere in particular: the one along the wider axis wins.
+        return direction.X != 0f && direction.Y != 0f ? new Vector2(direction.X, 0f) : direction;
+    }
+
+    /// <summary>Tab: the next (or previous) element of <see cref="buttons"/>, round from the last to the first.</summary>
+    private void Cycle(int step)
+    {
+        var count = buttons.Count;
         var index = focused is null ? -1 : buttons.IndexOf(focused);
         for (var tried = 0; tried < count; tried++)
         {
             index = index < 0 ? (step > 0 ? 0 : count - 1) : (index + step + count) % count;
-            if (buttons[index] is { IsDestroyed: false } candidate && candidate.IsInteractable())
+            if (IsCandidate(buttons[index]))
             {
-                FocusOn(candidate);
+                FocusOn(buttons[index]);
                 return;
             }
         }
     }
+
+    /// <summary>
+    /// An arrow: the nearest element on that side of the focused one, as laid out on the screen;
+    /// nothing there (the edge of the window), and the focus stays. Sideways distance counts
+    /// double, so the element straight ahead wins over a nearer one off to the side.
+    /// </summary>
+    private void MoveTowards(Vector2 direction)
+    {
+        if (focused is not { IsDestroyed: false } current || current.GetComponent<RectTransform>() is not { } currentRect)
+        {
+            // Nothing focused (or not laid out): the arrows start at one end of the list.
+            Cycle(direction.X > 0f || direction.Y < 0f ? 1 : -1);
+            return;
+        }
+
+        var from = currentRect.GetScreenRect();
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in buttons)
+        {
+            if (ReferenceEquals(candidate, current) || !IsCandidate(candidate) || candidate.GetComponent<RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+
+            if (Score(from, rect.GetScreenRect(), direction) is { } score && score < bestScore)
+            {
+                best = candidate;
+                bestScore = score;
+            }
+        }
+
+        if (best is not null)
+        {
+            FocusOn(best);
+        }
+    }
+
+    /// <summary>How far <paramref name="to"/> lies from <paramref name="from"/> going <paramref name="direction"/> (one axis); null when it is not on that side.</summary>
+    private static float? Score(Rect from, Rect to, Vector2 direction)
+    {
+        // Along: positions grow the way the arrow points. Across: the other axis.
+        var horizontal = direction.X != 0f;
+        var sign = horizontal ? MathF.Sign(direction.X) : MathF.Sign(direction.Y);
+        var (fromMin, fromMax, toMin, toMax) = horizontal ? (from.X, from.XMax, to.X, to.XMax) : (from.Y, from.YMax, to.Y, to.YMax);
+        var (acrossFromMin, acrossFromMax, acrossToMin, acrossToMax) = horizontal ? (from.Y, from.YMax, to.Y, to.YMax) : (from.X, from.XMax, to.X, to.XMax);
+        var fromFar = sign > 0f ? fromMax : -fromMin;
+        var toNear = sign > 0f ? toMin : -toMax;
+
+        // On that side: its middle lies past the focused element's far edge.
+        if (sign * (toMin + toMax) / 2f <= fromFar)
+        {
+            return null;
+        }
+
+        var ahead = MathF.Max(0f, toNear - fromFar);
+        var sideways = MathF.Max(0f, MathF.Max(acrossToMin - acrossFromMax, acrossFromMin - acrossToMax));
+        return ahead + (2f * sideways);
+    }
+
+    private static bool IsCandidate(Selectable element) => element is { IsDestroyed: false } && element.IsInteractable();
 
     private bool IsOnTop()
     {

@@ -26,10 +26,7 @@ public sealed class ShowAppearingEffectCommand : Command
         var effects = new List<ActivatableEffect>();
         foreach (var fighter in levelViewProvider.LevelFighters ?? [])
         {
-            var effect = fxFactory.Create(charactersData.characterAppearParticle);
-            effect.Transform.SetParent(fighter.Transform, worldPositionStays: false);
-            effect.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-            effects.Add(effect);
+            effects.Add(fxFactory.Create(charactersData.characterAppearParticle, fighter.Transform));
         }
 
         foreach (var effect in effects)

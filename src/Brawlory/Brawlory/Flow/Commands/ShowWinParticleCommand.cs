@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvexis.Flow;
 using Quorvel.Brawlory.Characters;
 using Quorvel.Brawlory.Level;
@@ -23,10 +22,7 @@ public sealed class ShowWinParticleCommand : Command
     {
         if (levelViewProvider.Level?.PlayerFighter is { IsDestroyed: false } player)
         {
-            var effect = fxFactory.Create(charactersData.playerWinParticle);
-            effect.Transform.SetParent(player.Transform, worldPositionStays: false);
-            effect.Transform.LocalPosition = Vector3.Zero;
-            effect.PlayEffect();
+            fxFactory.Create(charactersData.playerWinParticle, player.Transform).PlayEffect();
         }
 
         return Task.CompletedTask;

@@ -61,9 +61,6 @@ public sealed class ApplovinMaxAdProvider : IAdProvider
     /// <summary>Failed rewarded loads in a row.</summary>
     public int AttemptLoadRewarded => attemptLoadRewarded;
 
-    /// <summary>True while a show waits for the SDK's answer.</summary>
-    public bool IsShowing => currentlyShownAd is not null;
-
     public bool HasInterstitialVideos => sdk.IsInitialized && interstitialAdUnitId.Length > 0 && sdk.IsInterstitialReady(interstitialAdUnitId);
 
     public bool HasRewardedVideos => sdk.IsInitialized && rewardedAdUnitId.Length > 0 && sdk.IsRewardedAdReady(rewardedAdUnitId);

@@ -85,9 +85,6 @@ public sealed class AnalyticsCallFile
         }
     }
 
-    /// <summary>Completes once every call recorded before it was called is written (or dropped by a failed write).</summary>
-    public Task FlushAsync() => Task.Run(Flush);
-
     /// <summary>Writes what is queued on the calling thread; for the end of the run.</summary>
     public void Flush()
     {
