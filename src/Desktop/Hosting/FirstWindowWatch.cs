@@ -27,9 +27,6 @@ internal sealed class FirstWindowWatch
         processStart = process.StartTime;
     }
 
-    /// <summary>True once the first window was shown, or the watch gave up.</summary>
-    public bool Done => done;
-
     /// <summary>Call after a frame was drawn; <paramref name="frames"/> frames have run.</summary>
     public void AfterFrame(World world, int frames)
     {

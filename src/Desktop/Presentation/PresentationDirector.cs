@@ -158,7 +158,7 @@ internal sealed class PresentationDirector : Component
         var game = cameras.GetCamera(CameraType.Game).Camera.Transform;
         cameras.GetCamera(CameraType.End).Camera.Transform.SetPositionAndRotation(game.Position, game.Rotation);
         Switch(CameraType.End, null);
-        if (player is { IsDestroyed: false } && player.Health > 0f)
+        if (player is { IsAlive: true })
         {
             player.CharacterAnimator.CurrentAnimation = CharacterAnimation.Dancing;
         }

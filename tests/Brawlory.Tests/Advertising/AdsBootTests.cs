@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using Orvexis.Advertising;
 using Orvexis.Advertising.ApplovinMax;
 using Orvexis.Advertising.ApplovinMax.Sdk;
@@ -70,18 +69,11 @@ public sealed class AdsBootTests : IDisposable
         // Stopping the game writes the pending save.
         Assert.True(File.Exists(Path.Combine(tempFolder.Path, "save.dat")));
 
-        var packing = Newtonsoft.Json.JsonConvert.DeserializeObject<SavePackerSettings>(
-            File.ReadAllText(Path.Combine(System.AppContext.BaseDirectory, "Resources", SavePackerSettings.ResourcePath + ".json")))!;
-        var tool = new SaveFileTool(tempFolder.Path, packing, new Log());
-        var dumped = new StringWriter();
-        Assert.Equal(SaveFileTool.Success, await tool.Dump(dumped, TextWriter.Null));
-        var document = JObject.Parse(dumped.ToString());
+        var document = await SavedGame.Dump(tempFolder.Path);
         Assert.False((bool)document.SelectToken("$..Ads.ShouldDisable")!);
 
         document.SelectToken("$..Ads.ShouldDisable")!.Replace(true);
-        var edited = Path.Combine(tempFolder.Path, "edited.json");
-        await File.WriteAllTextAsync(edited, document.ToString());
-        Assert.Equal(SaveFileTool.Success, await tool.Pack(edited, TextWriter.Null, TextWriter.Null));
+        await SavedGame.Pack(tempFolder.Path, document);
 
         using (var game = Boot())
         {

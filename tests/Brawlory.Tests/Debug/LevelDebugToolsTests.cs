@@ -1,6 +1,4 @@
-using Newtonsoft.Json.Linq;
 using Orvexis.Core;
-using Orvexis.Saves;
 using Quorvel.Brawlory.Tests.Hosting;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Logging;
@@ -92,10 +90,7 @@ public sealed class LevelDebugToolsTests
             Assert.Equal("7", PanelHost.View<ChooseLevelDebug>(PanelHost.Open(game)).field!.Text);
         }
 
-        var tool = new SaveFileTool(dataPath, ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath)!, new Log());
-        var output = new StringWriter();
-        Assert.Equal(SaveFileTool.Success, await tool.Dump(output, TextWriter.Null));
-        Assert.Equal(7, (int)JObject.Parse(output.ToString())["LevelSave"]!["Level"]!);
+        Assert.Equal(7, (int)(await SavedGame.Dump(dataPath))["LevelSave"]!["Level"]!);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Newtonsoft.Json.Linq;
 using Orvexis.Core;
 using Orvexis.Currencies;
 using Orvexis.Flow;
-using Orvexis.Saves;
 using Orvexis.Wallet;
 using Quorvel.Brawlory.Tests.Hosting;
 using Quorvel.Engine.Logging;
@@ -50,7 +49,7 @@ public sealed class WalletRestartTests : IDisposable
             without.RunFrames();
         }
 
-        var saved = await Dump();
+        var saved = await SavedGame.Dump(tempFolder.Path);
         Assert.Equal(3, (int)saved["LevelSave"]!["Level"]!);
         Assert.True(JToken.DeepEquals(JToken.Parse("""{ "accounts": [ { "currency": "Coins", "amount": 120.0, "spent": 30.0 } ] }"""), saved["Wallet"]), saved["Wallet"]?.ToString());
 
@@ -70,14 +69,5 @@ public sealed class WalletRestartTests : IDisposable
         var game = new GameHost(new AppEnvironment(BuildType.Release, PlatformType.Editor), dataPath: tempFolder.Path, modules: modules);
         Assert.True(game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", game.Messages));
         return game;
-    }
-
-    private async Task<JObject> Dump()
-    {
-        var tool = new SaveFileTool(tempFolder.Path, ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath)!, new Log());
-        var output = new StringWriter();
-        var error = new StringWriter();
-        Assert.True(await tool.Dump(output, error) == SaveFileTool.Success, error.ToString());
-        return JObject.Parse(output.ToString());
     }
 }

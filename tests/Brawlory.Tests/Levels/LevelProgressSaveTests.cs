@@ -1,6 +1,4 @@
-using Newtonsoft.Json.Linq;
 using Orvexis.Flow;
-using Orvexis.Saves;
 using Quorvel.Brawlory.Tests.Hosting;
 using Quorvel.Engine.Logging;
 using Quorvel.LevelBased;
@@ -29,14 +27,11 @@ public sealed class LevelProgressSaveTests : IDisposable
             first.RunFrames();
         }
 
-        var tool = new SaveFileTool(tempFolder.Path, ShippedSettings.Read<SavePackerSettings>(SavePackerSettings.ResourcePath)!, new Log());
-        var document = await Dump(tool);
+        var document = await SavedGame.Dump(tempFolder.Path);
         Assert.Equal(8, (int)document["LevelSave"]!["Level"]!);
 
         document["LevelSave"]!["Level"] = 12;
-        var edited = Path.Combine(tempFolder.Path, "edited.json");
-        File.WriteAllText(edited, document.ToString());
-        Assert.Equal(SaveFileTool.Success, await tool.Pack(edited, TextWriter.Null, TextWriter.Null));
+        await SavedGame.Pack(tempFolder.Path, document);
 
         using var second = Boot();
         var resumed = second.Resolve<ILevelProvider>();
@@ -50,13 +45,5 @@ public sealed class LevelProgressSaveTests : IDisposable
         var game = new GameHost(dataPath: tempFolder.Path);
         Assert.True(game.RunUntilFired<GameSceneLoaded>(), string.Join("\n", game.Messages));
         return game;
-    }
-
-    private static async Task<JObject> Dump(SaveFileTool tool)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        Assert.True(await tool.Dump(output, error) == SaveFileTool.Success, error.ToString());
-        return JObject.Parse(output.ToString());
     }
 }

@@ -152,7 +152,7 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    private static bool Liftable(Fighter fighter) => !fighter.IsDestroyed && fighter.Health > 0f && fighter.FighterState == FighterState.Damaged;
+    private static bool Liftable(Fighter fighter) => fighter.IsAlive && fighter.FighterState == FighterState.Damaged;
 
     private static bool Hittable(Fighter fighter) => !fighter.IsDestroyed && fighter.Active && !fighter.Invulnerable;
 
@@ -283,7 +283,7 @@ public sealed class FightBehaviour : IAutoPlayBehaviour
         for (var i = 0; i < fighters.Count; i++)
         {
             var fighter = fighters[i];
-            if (ReferenceEquals(fighter, player) || fighter.IsDestroyed || fighter.Health <= 0f || fighter.FighterState != FighterState.Damaged)
+            if (ReferenceEquals(fighter, player) || !Liftable(fighter))
             {
                 continue;
             }

@@ -53,7 +53,7 @@ public sealed class GameCameraFraming : Component
         for (var i = 0; i < list.Count; i++)
         {
             var fighter = list[i];
-            if (fighter.IsDestroyed || ReferenceEquals(fighter.Transform, follow) || fighter.Health <= 0f)
+            if (!fighter.IsAlive || ReferenceEquals(fighter.Transform, follow))
             {
                 continue;
             }

@@ -35,6 +35,9 @@ public class BaseCharacter : Component
 
     public float Health => CharacterHealth?.Health ?? 1f;
 
+    /// <summary>Not destroyed and with health left: still in the level, whether or not it is activated.</summary>
+    public bool IsAlive => !IsDestroyed && Health > 0f;
+
     /// <summary>Activated and alive: only then does the character walk.</summary>
     public bool Active => active && Health > 0f;
 

@@ -68,20 +68,6 @@ public static class FighterEffects
         return effect;
     }
 
-    /// <summary>The effect of a given name under a model, or null.</summary>
-    public static ActivatableEffect? Find(Transform model, string name)
-    {
-        foreach (var effect in model.GameObject.GetComponentsInChildren<ActivatableEffect>(includeInactive: true))
-        {
-            if (effect.GameObject.Name == name)
-            {
-                return effect;
-            }
-        }
-
-        return null;
-    }
-
     private static ParticleSystem Create(Transform parent, string name, Vector3 localPosition, out ActivatableEffect effect)
     {
         var go = new GameObject(parent.GameObject.World, name, active: true, parent);

@@ -8,7 +8,8 @@ namespace Quorvel.Brawlory.Characters;
 /// <summary>
 /// Makes ready fighters from the templates: a fighter with a model under its root at the feet,
 /// initialised as a computer fighter or as the player's <see cref="PlayerFighter"/>. For set-ups without a level
-/// (tests, the sandbox); the level's placement does the same with its own factories.
+/// (tests, the sandbox); the level's placement makes them with its own factories and sets them up
+/// through <see cref="Initialize"/> as well.
 /// </summary>
 public static class FighterFactory
 {
@@ -39,11 +40,22 @@ public static class FighterFactory
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
         model.Transform.LocalPosition = Vector3.Zero;
         var fighter = root.GetComponent<Fighter>()!;
-        var modelTransform = model.Transform;
+        Initialize(fighter, model.GetComponent<CharacterModel>()!, player, movementData, fightData, checkingRadius);
+        return fighter;
+    }
+
+    /// <summary>
+    /// Sets <paramref name="fighter"/> up on <paramref name="model"/> (already under its root) from the
+    /// game's settings: the player's movement, damage and revive time or a computer fighter's, the
+    /// shared fight values and the model's three effects. A <see cref="PlayerFighter"/> also gets
+    /// <paramref name="fightData"/> for its super attack.
+    /// </summary>
+    public static void Initialize(Fighter fighter, CharacterModel model, bool player, MovementData movementData, FightData fightData, float checkingRadius)
+    {
         fighter.Initialize(
             player ? movementData.playerMovementSettingsData : movementData.botMovementSettingsData,
             player ? fightData.playerDamageSettings : fightData.botDamageSettings,
-            modelTransform,
+            model.Transform,
             checkingRadius,
             fightData.fighterLayer,
             fightData.grabbedLayer,
@@ -52,14 +64,12 @@ public static class FighterFactory
             fightData.timeToAllowGrabbing,
             fightData.delayThrowEnded,
             fightData.delayApplyThrow,
-            FighterEffects.Find(modelTransform, FighterEffects.ReceivedDamageName),
-            FighterEffects.Find(modelTransform, FighterEffects.FallToGroundName),
-            FighterEffects.Find(modelTransform, FighterEffects.PunchName));
+            model.ReceivedDamageEffect,
+            model.FallToGroundEffect,
+            model.PunchEffect);
         if (fighter is PlayerFighter playerFighter)
         {
             playerFighter.FightData = fightData;
         }
-
-        return fighter;
     }
 }

@@ -102,21 +102,7 @@ public sealed class FightersPlacer : IBaseCharacterPlacer<Fighter, CharacterMode
         var fighter = CharactersFactory.Create(template, position, parent);
         model.Transform.SetParent(fighter.Transform, worldPositionStays: false);
         model.Transform.LocalPosition = Vector3.Zero;
-        fighter.Initialize(
-            MovementData.botMovementSettingsData,
-            FightData.botDamageSettings,
-            model.Transform,
-            CharactersData.radiusForCheckingCharacter,
-            FightData.fighterLayer,
-            FightData.grabbedLayer,
-            FightData.timeToReviveBot,
-            FightData.radiusToCheckFightersForGrabbing,
-            FightData.timeToAllowGrabbing,
-            FightData.delayThrowEnded,
-            FightData.delayApplyThrow,
-            model.ReceivedDamageEffect,
-            model.FallToGroundEffect,
-            model.PunchEffect);
+        FighterFactory.Initialize(fighter, model, player: false, MovementData, FightData, CharactersData.radiusForCheckingCharacter);
         return (fighter, model);
     }
 

@@ -162,7 +162,7 @@ public sealed class PlayerRevival : IInitializable, IDisposable
         var nearest = float.PositiveInfinity;
         foreach (var fighter in level.LevelFighters)
         {
-            if (!ReferenceEquals(fighter, player) && !fighter.IsDestroyed && fighter.Health > 0f)
+            if (!ReferenceEquals(fighter, player) && fighter.IsAlive)
             {
                 nearest = MathF.Min(nearest, Vector3.Distance(fighter.Transform.Position, point));
             }

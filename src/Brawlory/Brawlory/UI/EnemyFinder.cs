@@ -121,7 +121,7 @@ public sealed class EnemyFinder : Component
         var alive = 0;
         for (var i = 0; i < fighters.Count; i++)
         {
-            alive += !fighters[i].IsDestroyed && fighters[i].Health > 0f ? 1 : 0;
+            alive += fighters[i].IsAlive ? 1 : 0;
         }
 
         if (alive > fightersToShowPoints)
@@ -145,7 +145,7 @@ public sealed class EnemyFinder : Component
             }
 
             var index = IndexOf(fighter);
-            var dead = fighter.IsDestroyed || fighter.Health <= 0f;
+            var dead = !fighter.IsAlive;
             if (index >= 0 && dead)
             {
                 var pointer = pointersData[index].Pointer;

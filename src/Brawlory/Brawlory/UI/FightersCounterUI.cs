@@ -47,7 +47,7 @@ public sealed class FightersCounterUI : Component
             for (var i = 0; i < fighters.Count; i++)
             {
                 var fighter = fighters[i];
-                alive += !fighter.IsDestroyed && fighter.Health > 0f ? 1 : 0;
+                alive += fighter.IsAlive ? 1 : 0;
             }
         }
 

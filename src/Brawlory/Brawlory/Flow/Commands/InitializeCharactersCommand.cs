@@ -95,22 +95,7 @@ public sealed class InitializeCharactersCommand : Command
         placed.Destroy();
 
         var player = gameObject.AddComponent<PlayerFighter>();
-        player.Initialize(
-            movementData.playerMovementSettingsData,
-            fightData.playerDamageSettings,
-            model.Transform,
-            charactersData.radiusForCheckingCharacter,
-            fightData.fighterLayer,
-            fightData.grabbedLayer,
-            fightData.timeToRevivePlayer,
-            fightData.radiusToCheckFightersForGrabbing,
-            fightData.timeToAllowGrabbing,
-            fightData.delayThrowEnded,
-            fightData.delayApplyThrow,
-            model.ReceivedDamageEffect,
-            model.FallToGroundEffect,
-            model.PunchEffect);
-        player.FightData = fightData;
+        FighterFactory.Initialize(player, model, player: true, movementData, fightData, charactersData.radiusForCheckingCharacter);
 
         // The fight's sounds follow the new fighter, not the one going away.
         if (gameObject.GetComponent<FighterSounds>() is { } placedSounds)
