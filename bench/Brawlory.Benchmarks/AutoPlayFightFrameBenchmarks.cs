@@ -18,6 +18,8 @@ namespace Brawlory.Benchmarks;
 /// iteration (not measured) the game plays on to a fight that has run for a second with at least
 /// three computer fighters standing, so the measured frames are steady fight frames and not the
 /// level's start or end. Allocated bytes are per frame; a steady fight frame should allocate nothing.
+/// The memory figure comes from one iteration of the run; the headless runner's
+/// "fight-alloc/frame" and "fight-frames-0B" cover every fight of a whole run.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -25,8 +27,8 @@ namespace Brawlory.Benchmarks;
 [IterationCount(40)]
 public class AutoPlayFightFrameBenchmarks
 {
-    /// <summary>Frames measured in one iteration: a second of the fight.</summary>
-    public const int FramesPerIteration = 60;
+    /// <summary>Frames measured in one iteration: two seconds of the fight.</summary>
+    public const int FramesPerIteration = 120;
 
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "brawlory-bench", Guid.NewGuid().ToString("N"));
     private EngineHost host = null!;

@@ -123,7 +123,7 @@ public sealed class RaylibBackend : IDisposable
         var backend = new RaylibBackend(log, settings.FrameRate, X11WindowWatch.TryOpen());
         try
         {
-            backend.renderer = new RaylibRenderSystem();
+            backend.renderer = new RaylibRenderSystem(backend.watch);
         }
         catch (InvalidOperationException e)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Objects;
@@ -26,8 +27,12 @@ public sealed class World : IDisposable
     private readonly ComponentList updates = new();
     private readonly ComponentList fixedUpdates = new();
     private readonly ComponentList lateUpdates = new();
-    private readonly List<GameObject> destroyedObjects = [];
-    private readonly List<Component> destroyedComponents = [];
+    private List<GameObject> destroyedObjects = [];
+    private List<Component> destroyedComponents = [];
+
+    // The lists being worked off while destroy callbacks fill the two above: swapped, never copied.
+    private List<GameObject> removingObjects = [];
+    private List<Component> removingComponents = [];
     private readonly List<Action> endOfFrame = [];
     private readonly List<Action> endOfFrameRunning = [];
     private readonly Action<Exception> logException;
@@ -482,21 +487,33 @@ public sealed class World : IDisposable
         {
             if (destroyedComponents.Count > 0)
             {
-                var components = destroyedComponents.ToArray();
-                destroyedComponents.Clear();
-                foreach (var component in components)
+                (removingComponents, destroyedComponents) = (destroyedComponents, removingComponents);
+                try
                 {
-                    RemoveComponent(component);
+                    foreach (var component in removingComponents)
+                    {
+                        RemoveComponent(component);
+                    }
+                }
+                finally
+                {
+                    removingComponents.Clear();
                 }
             }
 
             if (destroyedObjects.Count > 0)
             {
-                var objects = destroyedObjects.ToArray();
-                destroyedObjects.Clear();
-                foreach (var gameObject in objects)
+                (removingObjects, destroyedObjects) = (destroyedObjects, removingObjects);
+                try
                 {
-                    Remove(gameObject);
+                    foreach (var gameObject in removingObjects)
+                    {
+                        Remove(gameObject);
+                    }
+                }
+                finally
+                {
+                    removingObjects.Clear();
                 }
             }
         }
@@ -513,14 +530,39 @@ public sealed class World : IDisposable
 
     private void Remove(GameObject gameObject)
     {
-        foreach (var child in gameObject.Transform.Children.ToArray())
+        // Walked over copies (removing changes the lists), in rented arrays: a destroy allocates nothing.
+        var children = gameObject.Transform.Children;
+        if (children.Count > 0)
         {
-            Remove(child.GameObject);
+            var copy = Rent<TransformChildren, Transform>(children);
+            try
+            {
+                for (var i = 0; i < copy.Length && copy[i] is { } child; i++)
+                {
+                    Remove(child.GameObject);
+                }
+            }
+            finally
+            {
+                Return(copy);
+            }
         }
 
-        foreach (var component in gameObject.Components.ToArray())
+        var components = gameObject.Components;
+        if (components.Count > 0)
         {
-            RemoveComponent(component);
+            var copy = Rent<IReadOnlyList<Component>, Component>(components);
+            try
+            {
+                for (var i = 0; i < copy.Length && copy[i] is { } component; i++)
+                {
+                    RemoveComponent(component);
+                }
+            }
+            finally
+            {
+                Return(copy);
+            }
         }
 
         Routines.StopAllOf(gameObject);
@@ -532,6 +574,27 @@ public sealed class World : IDisposable
         {
             gameObject.Transform.DetachFromParentForDestroy();
         }
+    }
+
+    /// <summary>A copy of <paramref name="items"/> in a rented array, followed by nulls.</summary>
+    private static T?[] Rent<TList, T>(TList items)
+        where TList : IReadOnlyList<T>
+        where T : class
+    {
+        var copy = ArrayPool<T?>.Shared.Rent(items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            copy[i] = items[i];
+        }
+
+        Array.Clear(copy, items.Count, copy.Length - items.Count);
+        return copy;
+    }
+
+    private static void Return<T>(T?[] copy) where T : class
+    {
+        Array.Clear(copy);
+        ArrayPool<T?>.Shared.Return(copy);
     }
 
     private void RemoveComponent(Component component)

@@ -23,8 +23,18 @@ public sealed class WindowFromOutsideTests(ITestOutputHelper output)
     {
         var (started, result) = await RunAsync(async window =>
         {
-            await window.ClickAsync(PlayX, PlayY);
-            return await window.WaitForLineAsync(FightLoaded, StepTimeout) >= 0;
+            // A few tries, should a loaded machine keep the start's splash up longer: a lost
+            // click is lost every time.
+            for (var click = 0; click < 3; click++)
+            {
+                await window.ClickAsync(PlayX, PlayY);
+                if (await window.WaitForLineAsync(FightLoaded, TimeSpan.FromSeconds(10)) >= 0)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         });
 
         Assert.True(started, "The click on Play did not start the fight\n" + result);

@@ -21,6 +21,7 @@ internal sealed class RaylibInputSystem(X11WindowWatch? watch) : IFrameSystem
     private readonly StringBuilder typed = new();
     private bool focused = true;
     private bool minimised;
+    private int carriedPresses;
 
     public void Run(World world)
     {
@@ -49,20 +50,29 @@ internal sealed class RaylibInputSystem(X11WindowWatch? watch) : IFrameSystem
             world.Application.NotifyFocus(focused);
         }
 
-        // Presses seen while the window had no focus are not the game's.
-        var quickPresses = watch?.TakePresses() ?? 0;
+        // raylib reads the button's state once a frame, after a click as short as a tool's has
+        // come and gone; the display's own list of presses still has it. Only presses over the
+        // focused window count: the pointer may have pressed on another window, or on this one's
+        // title bar. raylib may learn of the focus, or of the pointer coming in, only in its next
+        // poll, so a fresh press that does not count yet is looked at once more in the next frame.
+        var fresh = watch?.TakePresses() ?? 0;
+        var quickPresses = fresh + carriedPresses;
+        carriedPresses = 0;
         if (!focused)
         {
+            carriedPresses = fresh;
             return;
         }
 
         ReadKeyboard(input);
         var mouse = RaylibApi.GetMousePosition();
+        var over = RaylibApi.IsCursorOnScreen();
+        if (!over)
+        {
+            carriedPresses = fresh;
+        }
 
-        // raylib reads the button's state once a frame, after a click as short as a tool's has
-        // come and gone; the display's own list of presses still has it. Only presses over the
-        // window count: the pointer may have pressed on another window, or on this one's title bar.
-        var pressed = RaylibApi.IsMouseButtonDown(MouseButton.Left) || (quickPresses > 0 && RaylibApi.IsCursorOnScreen());
+        var pressed = RaylibApi.IsMouseButtonDown(MouseButton.Left) || (quickPresses > 0 && over);
         input.SetPointer(new Vector2(mouse.X, height - mouse.Y), pressed);
         var wheel = RaylibApi.GetMouseWheelMove();
         if (wheel != 0f)

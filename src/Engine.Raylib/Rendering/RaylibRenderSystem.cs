@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Raylib.Ui;
+using Quorvel.Engine.Raylib.Windowing;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
@@ -9,9 +10,10 @@ namespace Quorvel.Engine.Raylib.Rendering;
 /// <summary>
 /// The draw stage of a window run: clears to the live camera's colour, draws the 3D view, then
 /// the canvases, then presents the frame. A screenshot asked for is read back just before the
-/// frame is presented, so it shows exactly what the frame drew.
+/// frame is presented, so it shows exactly what the frame drew. Nothing is drawn once the window
+/// was destroyed from outside (see <see cref="X11WindowWatch"/>).
 /// </summary>
-internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
+internal sealed class RaylibRenderSystem(X11WindowWatch? watch) : IFrameSystem, IDisposable
 {
     private readonly SceneRenderer scene = new();
     private readonly CanvasRenderer canvases = new();
@@ -60,6 +62,11 @@ internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
 
     public void Run(World world)
     {
+        if (watch?.IsGone() == true)
+        {
+            return;
+        }
+
         var drawStart = Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         RaylibApi.BeginDrawing();
@@ -94,6 +101,13 @@ internal sealed class RaylibRenderSystem : IFrameSystem, IDisposable
         LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var presentStart = Stopwatch.GetTimestamp();
         LastDrawTicks = presentStart - drawStart;
+
+        // Gone while this frame was drawn: the swap would present to a window that is no more.
+        if (watch?.IsGone() == true)
+        {
+            return;
+        }
+
         RaylibApi.EndDrawing();
         LastPresentTicks = Stopwatch.GetTimestamp() - presentStart;
     }

@@ -11,7 +11,8 @@ namespace Quorvel.Engine.Raylib.Windowing;
 /// come between two frames (an instant click) never show; the X input extension's raw button
 /// events list every press. While a watch is open, the X errors that say the watched window is no
 /// more (and any error once it is gone) are kept from the X library's default handler, which
-/// ends the process with exit code 1; other errors still go to it. Linux with an X display only; main thread only.
+/// ends the process with exit code 1; other errors still go to it. Linux with an X display only;
+/// main thread only.
 /// </summary>
 internal sealed unsafe class X11WindowWatch : IDisposable
 {
@@ -34,7 +35,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
 
     private static nint ownConnection;
     private static nuint watchedWindow;
-    private static int windowErrors;
     private static bool windowGone;
     private static delegate* unmanaged<nint, byte*, int> previousHandler;
 
@@ -62,9 +62,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
             freeEventData = (delegate* unmanaged<nint, byte*, void>)NativeLibrary.GetExport(library, "XFreeEventData");
         }
     }
-
-    /// <summary>Whether each press of the primary button is seen (the X input extension 2 is there).</summary>
-    public bool SeesPresses => getEventData != null;
 
     /// <summary>True once the window was destroyed (or an X error said it is no more).</summary>
     public static bool WindowGone => Volatile.Read(ref windowGone);
@@ -111,7 +108,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
         var (inputLibrary, opcode) = SelectRawPresses(library, connection);
         flush(connection);
 
-        windowErrors = 0;
         watchedWindow = window;
         return new X11WindowWatch(library, connection, inputLibrary, opcode);
     }
@@ -147,6 +143,17 @@ internal sealed unsafe class X11WindowWatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads what came (<see cref="Poll"/>) and says whether the window is gone. Drawing asks just
+    /// before it touches the window: the OpenGL driver, meeting a window that is no more, may
+    /// fail in ways worse than an X error.
+    /// </summary>
+    public bool IsGone()
+    {
+        Poll();
+        return WindowGone;
+    }
+
     /// <summary>Presses of the primary button (anywhere on the display) since the last call.</summary>
     public int TakePresses()
     {
@@ -154,9 +161,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
         presses = 0;
         return taken;
     }
-
-    /// <summary>X errors about the window kept from ending the process so far.</summary>
-    public static int WindowErrors => Volatile.Read(ref windowErrors);
 
     /// <summary>Closes the connection and gives the X errors back to the handler before it. After the window is closed.</summary>
     public void Dispose()
@@ -225,7 +229,6 @@ internal sealed unsafe class X11WindowWatch : IDisposable
 
         if (watchedWindow != 0 && (Volatile.Read(ref windowGone) || (resource == watchedWindow && code is BadWindow or BadDrawable)))
         {
-            Interlocked.Increment(ref windowErrors);
             Volatile.Write(ref windowGone, true);
             return 0;
         }

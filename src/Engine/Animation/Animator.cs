@@ -13,8 +13,9 @@ namespace Quorvel.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly List<AnimationEvent> fired = [];
-    private readonly List<float> firedAt = [];
+    // Sized for a frame's events ahead: the first blows of a fight find room.
+    private readonly List<AnimationEvent> fired = new(8);
+    private readonly List<float> firedAt = new(8);
     private readonly Dictionary<string, int> partIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, int[]> curveParts = [];
     private readonly List<Transform> parts = [];

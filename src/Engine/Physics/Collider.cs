@@ -17,6 +17,7 @@ public abstract class Collider : Component
     private static int nextId;
     private Vector3 center;
     private bool isTrigger;
+    private RigidBodyShape? innerShape;
 
     internal ColliderShape? Shape;
     internal TriggerProxy? Trigger;
@@ -92,8 +93,27 @@ public abstract class Collider : Component
     /// <summary>The geometry at unit scale, centred on the collider's origin.</summary>
     internal abstract RigidBodyShape CreateInnerShape();
 
+    /// <summary>
+    /// <see cref="CreateInnerShape"/>, made once and again after a size change: a collider that
+    /// switches between solid and trigger (a fighter that dies) builds no new geometry.
+    /// </summary>
+    internal RigidBodyShape InnerShape => innerShape ??= CreateInnerShape();
+
+    /// <summary>The proxy of this collider's last registration as a trigger, kept for the next one.</summary>
+    internal TriggerProxy? SpareTrigger { get; set; }
+
+    /// <summary>
+    /// Makes ahead of time what becoming a trigger needs, so that a later switch of
+    /// <see cref="IsTrigger"/> to true (at the present size, scale and centre) allocates nothing.
+    /// </summary>
+    public void PrepareTriggerSwitch() => SpareTrigger ??= new TriggerProxy(this, PhysicsWorld.MakeTriggerShape(this));
+
     /// <summary>Call when a size changes: the shape is rebuilt.</summary>
-    protected void SizeChanged() => Physics?.Rebuild(this);
+    protected void SizeChanged()
+    {
+        innerShape = null;
+        Physics?.Rebuild(this);
+    }
 
     // A trigger moves to its new layer's tree at once, so queries see it there before the next step.
     internal override void ObjectLayerChanged() => Physics?.LayerChanged(this);

@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
     private void AddTrigger(Collider collider, Rigidbody? owner)
     {
         collider.HostBody = owner?.Body;
-        var proxy = new TriggerProxy(collider, TriggerShape(collider));
+        var proxy = ReuseTrigger(collider) ?? new TriggerProxy(collider, TriggerShape(collider));
         PlaceTrigger(proxy);
         proxy.Pad();
         collider.Trigger = proxy;
@@ -41,9 +41,37 @@ public sealed partial class PhysicsWorld
     /// <summary>A trigger's geometry in its object's frame: scaled by the object's world scale, moved by the centre.</summary>
     private static TransformedShape TriggerShape(Collider collider)
     {
+        var shape = MakeTriggerShape(collider);
+        collider.ShapeLinear = shape.Transformation;
+        return shape;
+    }
+
+    /// <summary><see cref="TriggerShape"/> without filing it on the collider.</summary>
+    internal static TransformedShape MakeTriggerShape(Collider collider)
+    {
         var linear = JitterConvert.Linear(Vector3.One, Quaternion.Identity, collider.Transform.LossyScale);
-        collider.ShapeLinear = linear;
-        return new TransformedShape(collider.CreateInnerShape(), Transform(linear, collider.Center).ToJ(), linear);
+        return new TransformedShape(collider.InnerShape, Transform(linear, collider.Center).ToJ(), linear);
+    }
+
+    /// <summary>
+    /// The proxy of the collider's last time as a trigger, when its geometry, scale and centre are
+    /// still those it was made for; null otherwise (a new one is made).
+    /// </summary>
+    private static TriggerProxy? ReuseTrigger(Collider collider)
+    {
+        var spare = collider.SpareTrigger;
+        collider.SpareTrigger = null;
+        if (spare is null
+            || !ReferenceEquals(spare.Shape.OriginalShape, collider.InnerShape)
+            || spare.MadeForScale != collider.Transform.LossyScale
+            || spare.MadeForCenter != collider.Center)
+        {
+            return null;
+        }
+
+        collider.ShapeLinear = spare.Shape.Transformation;
+        spare.Reset();
+        return spare;
     }
 
     private static void PlaceTrigger(TriggerProxy proxy)

@@ -237,29 +237,36 @@ public sealed partial class PhysicsWorld : IFrameSystem
         }
         else
         {
-            host = jitter.CreateRigidBody();
-            host.Tag = collider;
-            host.MotionType = MotionType.Static;
-            host.Friction = collider.Friction;
-            host.Restitution = collider.Bounciness;
-            host.Position = collider.Transform.Position.ToJ();
-            host.Orientation = collider.Transform.Rotation.ToJ();
-            host.BeginCollide += arbiter => OnContactBegan(arbiter, collider.HostBody);
-            host.EndCollide += arbiter => OnContactEnded(arbiter, collider.HostBody);
-            staticColliders.Add(collider);
+            host = CreateStaticHost(collider);
         }
 
         collider.HostBody = host;
         ComputeShapePose(collider, out var translation, out var linear);
         collider.ShapeTranslation = translation;
         collider.ShapeLinear = linear;
-        collider.Shape = new ColliderShape(collider, collider.CreateInnerShape(), translation.ToJ(), linear);
+        collider.Shape = new ColliderShape(collider, collider.InnerShape, translation.ToJ(), linear);
         host.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
         Count(solidCount, collider.RegisteredLayer, +1);
         if (owner is not null && !owner.IsKinematic && (owner.Constraints & RigidbodyConstraints.FreezeRotation) != RigidbodyConstraints.FreezeRotation)
         {
             owner.ApplyMassAndMotion();
         }
+    }
+
+    // Its own method: the contact handlers' closure is made only for a static collider.
+    private RigidBody CreateStaticHost(Collider collider)
+    {
+        var host = jitter.CreateRigidBody();
+        host.Tag = collider;
+        host.MotionType = MotionType.Static;
+        host.Friction = collider.Friction;
+        host.Restitution = collider.Bounciness;
+        host.Position = collider.Transform.Position.ToJ();
+        host.Orientation = collider.Transform.Rotation.ToJ();
+        host.BeginCollide += arbiter => OnContactBegan(arbiter, collider.HostBody);
+        host.EndCollide += arbiter => OnContactEnded(arbiter, collider.HostBody);
+        staticColliders.Add(collider);
+        return host;
     }
 
     private void Count(int[] counts, int layer, int change)
@@ -289,6 +296,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
             triggerTrees[collider.RegisteredLayer]!.RemoveProxy(proxy);
             triggers.Remove(collider);
             Count(triggerCount, collider.RegisteredLayer, -1);
+            collider.SpareTrigger = proxy;
         }
         else if (collider.Shape is { } shape && collider.HostBody is { } host)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -20,6 +21,12 @@ internal sealed class TriggerProxy : IDynamicTreeProxy, IRayCastable, ISupportMa
         Shape = shape;
     }
 
+    /// <summary>The object's world scale the shape was made for.</summary>
+    public Vector3 MadeForScale { get; private set; }
+
+    /// <summary>The collider's centre the shape was made for.</summary>
+    public Vector3 MadeForCenter { get; private set; }
+
     public Collider Owner { get; }
 
     /// <summary>The geometry in the collider's frame (unscaled object space plus centre).</summary>
@@ -30,6 +37,8 @@ internal sealed class TriggerProxy : IDynamicTreeProxy, IRayCastable, ISupportMa
         {
             shape = value;
             Round = RoundShape.Of(value.OriginalShape, value.Translation, value.Transformation);
+            MadeForScale = Owner.Transform.LossyScale;
+            MadeForCenter = Owner.Center;
         }
     }
 
@@ -58,6 +67,15 @@ internal sealed class TriggerProxy : IDynamicTreeProxy, IRayCastable, ISupportMa
 
     /// <summary>The padded box the tree sorted the proxy by; holds <see cref="Box"/> until the next re-sort.</summary>
     public JBoundingBox WorldBoundingBox { get; private set; }
+
+    /// <summary>Back to the state of a new proxy, out of every tree, for a new registration of its collider.</summary>
+    public void Reset()
+    {
+        NodePtr = 0;
+        SetIndex = -1;
+        PoseVersion = -1;
+        Velocity = JVector.Zero;
+    }
 
     public void SetPose(in JVector position, in JQuaternion orientation)
     {

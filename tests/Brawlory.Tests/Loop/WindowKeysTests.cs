@@ -38,6 +38,9 @@ public sealed class WindowKeysTests
         {
             loop.Tap(arrow);
             Assert.True(expected == keys.Focused!.Name, $"{arrow} gave {keys.Focused.Name}, not {expected}");
+
+            // The focus frame is drawn just behind the focused element, never over it.
+            Assert.Equal(keys.Focused.Transform.GetSiblingIndex() - 1, keys.focusFrame!.Transform.GetSiblingIndex());
         }
 
         Assert.True(sounds.SoundsEnabled);

@@ -168,4 +168,40 @@ public sealed class QueryAndTriggerTests
         Assert.True(sphere.IsRegistered);
         Assert.Equal(0, physics.BodyCount);
     }
+
+    /// <summary>
+    /// A collider that becomes a trigger takes the geometry made for an earlier switch only while
+    /// its size, scale and centre are unchanged: each time it is a trigger, it is where and as
+    /// large as it is at that moment.
+    /// </summary>
+    [Fact]
+    public void A_collider_switched_to_a_trigger_again_and_again_has_its_size_and_place_of_each_time()
+    {
+        using var test = new TestWorld(0.02);
+        var physics = test.World.Systems.Physics;
+        var anchor = new GameObject(test.World, "Anchor");
+        var ball = PhysicsFixture.Child<SphereCollider>(anchor, "Ball", Vector3.Zero, layer: 21);
+        ball.PrepareTriggerSwitch();
+        (float Radius, float Scale, float X, float CenterX)[] times =
+            [(0.5f, 1f, 0f, 0f), (0.5f, 1f, 3f, 0f), (1f, 1f, 3f, 0f), (1f, 2f, 3f, 0f), (1f, 2f, 3f, 0.5f), (1f, 2f, 3f, 0.5f)];
+        foreach (var (radius, scale, x, centerX) in times)
+        {
+            if (ball.Radius != radius)
+            {
+                ball.Radius = radius;
+            }
+
+            anchor.Transform.LocalScale = new Vector3(scale);
+            anchor.Transform.Position = new Vector3(x, 0f, 0f);
+            ball.Center = new Vector3(centerX, 0f, 0f);
+            ball.IsTrigger = true;
+            test.Frame();
+
+            var reach = x + ((centerX + radius) * scale);
+            Assert.True(physics.CheckSphere(new Vector3(reach - 0.05f, 0f, 0f), 0.01f, LayerMask.Of(21)), $"{radius} {scale} {x} {centerX}");
+            Assert.False(physics.CheckSphere(new Vector3(reach + 0.1f, 0f, 0f), 0.01f, LayerMask.Of(21)), $"{radius} {scale} {x} {centerX}");
+            ball.IsTrigger = false;
+            test.Frame();
+        }
+    }
 }

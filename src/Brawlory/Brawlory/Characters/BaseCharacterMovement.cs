@@ -48,6 +48,9 @@ public class BaseCharacterMovement
         rigidbody.Velocity = Vector3.Zero;
         currentMovementSpeed = 0f;
         lookDirection = MathUtil.SafeNormalize(model.Forward);
+
+        // A death turns the body's collider into a trigger in the middle of a fight.
+        rigidbody.GetComponent<Collider>()?.PrepareTriggerSwitch();
     }
 
     public MovementSettingsData MovementSettingsData { get; }

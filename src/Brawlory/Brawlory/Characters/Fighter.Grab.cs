@@ -258,12 +258,7 @@ public partial class Fighter
     private void CloseThrownStrike()
     {
         thrownStrikeCloses = null;
-        if (MainDamageCollider is { } main)
-        {
-            main.OnPunch.Clear();
-            main.SetActive(false);
-        }
-
+        CloseMainDamageCollider();
         thrower = null;
         delayedReceivedDamageEffectCall = After(0.1f, receivedDamageEffectDue);
     }

@@ -523,13 +523,18 @@ public partial class Fighter : BaseCharacter
     private void AllowGrabbing()
     {
         delayedAllowGrabbingByOtherCall = null;
+        CloseMainDamageCollider();
+        ReadyToBeGrabbedBy = true;
+    }
+
+    /// <summary>The whole body strikes no more: the main damage collider is shut and has no listener.</summary>
+    private void CloseMainDamageCollider()
+    {
         if (MainDamageCollider is { } main)
         {
             main.OnPunch.Clear();
             main.SetActive(false);
         }
-
-        ReadyToBeGrabbedBy = true;
     }
 
     private void PlayRecoverAnimation()

@@ -310,7 +310,10 @@ public sealed class WindowNavigation : Component
         // Behind the button in its own parent, so it is laid out and drawn with it.
         var frame = focusFrame.Transform;
         frame.SetParent(button.Transform.Parent, worldPositionStays: false);
-        frame.SetSiblingIndex(button.Transform.GetSiblingIndex());
+        var index = button.Transform.GetSiblingIndex();
+
+        // Taking the frame out from before the button moves the button down one place.
+        frame.SetSiblingIndex(frame.GetSiblingIndex() < index ? index - 1 : index);
         focusFrame.AnchorMin = target.AnchorMin;
         focusFrame.AnchorMax = target.AnchorMax;
         focusFrame.Pivot = target.Pivot;
