@@ -120,6 +120,7 @@ public sealed class RaylibBackend : IDisposable
             RaylibApi.ToggleBorderlessWindowed();
         }
 
+        X11ConnectionLoss.Install(log);
         var backend = new RaylibBackend(log, settings.FrameRate, X11WindowWatch.TryOpen());
         try
         {
@@ -157,6 +158,21 @@ public sealed class RaylibBackend : IDisposable
         target.Systems.Audio.Haptics.Device = new RaylibRumbleDevice();
         SetFrameRate(target.Application.TargetFrameRate);
         target.Application.TargetFrameRateChanged += SetFrameRate;
+    }
+
+    /// <summary>
+    /// Sets what ends the run should the connection to the display be lost (on an X display: the
+    /// X server went away, or xkill cut the program off). The X library then allows no way back
+    /// to the frame loop: <paramref name="endRun"/> runs at once, at most once, on the thread whose
+    /// X call found the connection dead (the main thread, inside a frame); it must not draw or
+    /// touch the window. The process then ends at once with the exit code it returns (without
+    /// disposing anything or running exit handlers); an exception it throws is logged and ends
+    /// it with exit code 1. Stays set until this backend is disposed.
+    /// </summary>
+    public void EndRunOnDisplayLoss(Func<int> endRun)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        X11ConnectionLoss.EndRunWith(endRun);
     }
 
     /// <summary>Writes a PNG of the next frame drawn to <paramref name="path"/>.</summary>
@@ -207,6 +223,7 @@ public sealed class RaylibBackend : IDisposable
         renderer?.Dispose();
         RaylibApi.CloseWindow();
         watch?.Dispose();
+        X11ConnectionLoss.Uninstall();
     }
 
 

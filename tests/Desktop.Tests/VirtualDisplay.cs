@@ -79,11 +79,11 @@ internal sealed class VirtualDisplay : IAsyncDisposable
         return display;
     }
 
-    public async ValueTask DisposeAsync()
+    /// <summary>Stops the server the polite way and waits until it has gone; nothing once it has.</summary>
+    public async Task StopAsync()
     {
         if (server.HasExited)
         {
-            server.Dispose();
             return;
         }
 
@@ -99,8 +99,13 @@ internal sealed class VirtualDisplay : IAsyncDisposable
         catch (TimeoutException)
         {
             server.Kill(entireProcessTree: true);
+            await server.WaitForExitAsync();
         }
+    }
 
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync();
         server.Dispose();
     }
 

@@ -2,7 +2,7 @@ using Xunit.Abstractions;
 
 namespace Brawlory.Desktop.Tests;
 
-/// <summary>The window driven as a person (or a window manager) does: instant clicks and key taps, and the window killed.</summary>
+/// <summary>The window driven as a person (or a window manager) does: instant clicks and key taps, the window killed, the program cut off its display.</summary>
 public sealed class WindowFromOutsideTests(ITestOutputHelper output)
 {
     private const string HomeLoaded = "loading UI/HomeWindow";
@@ -81,13 +81,68 @@ public sealed class WindowFromOutsideTests(ITestOutputHelper output)
         Assert.Contains("\"Name\": \"Kit\"", dump.Output, StringComparison.Ordinal);
     }
 
-    /// <summary>Runs a release build in a window until the home window is up, then <paramref name="play"/>; once more if the first attempt lost its display.</summary>
-    private async Task<(bool Done, ProcessResult Result)> RunAsync(Func<WindowSession, Task<bool>> play, string? data = null)
+    /// <summary>
+    /// The program cut off the X server (xkill), or the server gone under it, with a won level's
+    /// result on screen: the X library allows no return to the frame loop, yet the run still ends
+    /// in order, with the quit notification (which moves the won level on) and the save written,
+    /// and says so in its exit code, instead of the X library's exit code 1 with nothing written.
+    /// </summary>
+    [XvfbFact(PressesKeys = true)]
+    public async Task Losing_the_display_with_a_win_on_screen_ends_the_run_in_order_and_keeps_the_win()
+    {
+        foreach (var (how, cut) in (ValueTuple<string, Func<WindowSession, Task>>[])[("killed", w => w.KillConnectionAsync()), ("server gone", w => w.StopDisplayAsync())])
+        {
+            using var folder = new TempFolder();
+            var data = folder.File("data");
+            var (ended, result) = await RunAsync(async window => await WinAsync(window) && await CutAsync(window, cut), data, "debug");
+
+            Assert.True(ended, $"{how}: the run did not end when its display was lost\n{result}");
+            Assert.True(result.ExitCode == Hosting.ExitCodes.DisplayLost, $"{how}: {result}");
+            var lost = result.Error.IndexOf("The connection to the display was lost", StringComparison.Ordinal);
+            var quitting = result.Error.IndexOf("Application quitting", StringComparison.Ordinal);
+            var kept = result.Error.IndexOf("was won: moving on to level 2", StringComparison.Ordinal);
+            Assert.True(lost >= 0 && quitting > lost && kept > quitting, $"{how}: {result}");
+            Assert.DoesNotContain("X connection to", result.Error, StringComparison.Ordinal);
+
+            var dump = await DesktopProcess.RunAsync(["save", "dump", "--data-dir", data]);
+            Assert.True(dump.ExitCode == 0, $"{how}: {dump}");
+            Assert.Contains("\"Level\": 2", dump.Output, StringComparison.Ordinal);
+        }
+
+        static async Task<bool> CutAsync(WindowSession window, Func<WindowSession, Task> cut)
+        {
+            await cut(window);
+            return await window.EndedAsync(StepTimeout) is not null;
+        }
+    }
+
+    /// <summary>Plays from the home window and wins level 1 with the debug build's hot key; whether its result window came up.</summary>
+    private static async Task<bool> WinAsync(WindowSession window)
+    {
+        await window.TapAsync("Return");
+        if (await window.WaitForLineAsync(FightLoaded, StepTimeout) < 0)
+        {
+            return false;
+        }
+
+        // The hot key wins once the fight is on, after its countdown.
+        var won = -1;
+        for (var tap = 0; tap < 10 && won < 0; tap++)
+        {
+            await window.TapAsync("ctrl+alt+c");
+            won = await window.WaitForLineAsync("Level 1 won", TimeSpan.FromSeconds(3));
+        }
+
+        return won >= 0 && await window.WaitForLineAsync("loading UI/LevelCompletedWindow", StepTimeout, won) >= 0;
+    }
+
+    /// <summary>Runs a release (or <paramref name="build"/>) build in a window until the home window is up, then <paramref name="play"/>; once more if the first attempt lost its display.</summary>
+    private async Task<(bool Done, ProcessResult Result)> RunAsync(Func<WindowSession, Task<bool>> play, string? data = null, string build = "release")
     {
         for (var attempt = 1; ; attempt++)
         {
             using var folder = new TempFolder();
-            await using var window = await WindowSession.StartAsync(["--build", "release", "--data-dir", data ?? folder.File("data")]);
+            await using var window = await WindowSession.StartAsync(["--build", build, "--data-dir", data ?? folder.File("data")]);
             var done = false;
             if (await window.WaitForLineAsync(HomeLoaded, BootTimeout) >= 0)
             {

@@ -128,6 +128,12 @@ internal sealed class WindowSession : IAsyncDisposable
     /// <summary>Destroys the program's window from outside, as a window manager killing it would (XDestroyWindow).</summary>
     public async Task DestroyWindowAsync() => await XdotoolAsync("windowclose", await WindowIdAsync());
 
+    /// <summary>Cuts the program off the X server (XKillClient on its window, as xkill does): its connection dies under it.</summary>
+    public async Task KillConnectionAsync() => await XdotoolAsync("windowkill", await WindowIdAsync());
+
+    /// <summary>Stops the X server under the running program, as a session ending or a crashed server does.</summary>
+    public async Task StopDisplayAsync() => await display.StopAsync();
+
     /// <summary>Waits for the program to end by itself (nothing is sent to it); null when it still runs after <paramref name="timeout"/>.</summary>
     public async Task<ProcessResult?> EndedAsync(TimeSpan timeout)
     {

@@ -7,11 +7,11 @@ public sealed class WindowTests(ITestOutputHelper output)
 {
     /// <summary>
     /// No display at the start, or the X connection lost under the program: raylib then says
-    /// "Failed to open display" on standard output, X on standard error, or the program dies in
-    /// native code (exit 139, a segmentation fault).
+    /// "Failed to open display" on standard output, X on standard error, the program ends with
+    /// its exit code for a lost display, or it dies in native code (exit 139, a segmentation fault).
     /// </summary>
     internal static bool LostTheDisplay(ProcessResult result) =>
-        result.ExitCode is Hosting.ExitCodes.NoDisplay or 139
+        result.ExitCode is Hosting.ExitCodes.NoDisplay or Hosting.ExitCodes.DisplayLost or 139
         || Said(result, "Failed to open display")
         || Said(result, "X connection to")
         || Said(result, "Failed to initialize GLFW");

@@ -16,4 +16,10 @@ internal static class ExitCodes
 
     /// <summary>Another run (or "save pack") holds the data folder; nothing was touched.</summary>
     public const int DataFolderInUse = 4;
+
+    /// <summary>
+    /// A window run lost its display while it ran (the X server went away, or xkill cut the
+    /// program off); it ended in order first: the quit notification ran and the saves were written.
+    /// </summary>
+    public const int DisplayLost = 5;
 }

@@ -9,7 +9,8 @@ namespace Brawlory.Desktop.Hosting;
 /// <summary>
 /// A run in a window on the real clock, paced at the application's target frame rate. It ends
 /// when the window is closed, the game quits, or --frames have run; the quit notification is
-/// raised before the window closes. With --frame-stats it ends with one line on standard output:
+/// raised before the window closes. A lost display ends it too, with the quit notification, and
+/// the process with <see cref="ExitCodes.DisplayLost"/>. With --frame-stats it ends with one line on standard output:
 /// what the frames cost (see <see cref="FrameCostMeter"/>).
 /// </summary>
 internal static class WindowRun
@@ -64,6 +65,16 @@ internal static class WindowRun
         }
 
         using var host = new EngineHost(context.WorldOptions(headless: false));
+        var ran = 0;
+
+        // The display gone (the X server, or xkill), no frame runs again: the run ends here as a
+        // closed window's does, the quit notification and the saves, without the last drawing.
+        backend.EndRunOnDisplayLoss(() =>
+        {
+            host.Dispose();
+            context.Log.Info($"Window lost with its display after {ran} frames");
+            return ExitCodes.DisplayLost;
+        });
         using var stopSignals = StopSignals.Listen(host.World);
         backend.Attach(host.World);
         context.Setup.Setup(host.World);
@@ -74,7 +85,6 @@ internal static class WindowRun
 
         var frames = context.Run.Frames;
         var meter = window.FrameStats ? new FrameCostMeter(Math.Min(StatsWarmupFrames, (frames ?? int.MaxValue) / 2), Stopwatch.Frequency) : null;
-        var ran = 0;
         var levels = context.Options.Get<LevelRunOptions>().Levels is { } limit ? new LevelRunWatch(limit) : null;
         var firstWindow = new FirstWindowWatch();
         var momentOptions = context.Options.Get<ScreenshotMomentOptions>();
