@@ -85,12 +85,17 @@ public sealed class WindowFromOutsideTests(ITestOutputHelper output)
     /// The program cut off the X server (xkill), or the server gone under it, with a won level's
     /// result on screen: the X library allows no return to the frame loop, yet the run still ends
     /// in order, with the quit notification (which moves the won level on) and the save written,
-    /// and says so in its exit code, instead of the X library's exit code 1 with nothing written.
+    /// and its exit code says the display was lost, instead of the X library's exit code 1 with
+    /// nothing written.
     /// </summary>
     [XvfbFact(PressesKeys = true)]
     public async Task Losing_the_display_with_a_win_on_screen_ends_the_run_in_order_and_keeps_the_win()
     {
-        foreach (var (how, cut) in (ValueTuple<string, Func<WindowSession, Task>>[])[("killed", w => w.KillConnectionAsync()), ("server gone", w => w.StopDisplayAsync())])
+        // A killed client's window is destroyed as its connection is closed: the window watch may
+        // see the window go first, and the run then ends as a destroyed window's does, meeting
+        // the dead connection only as it closes the window. A server gone says nothing first.
+        var cases = (ValueTuple<string, Func<WindowSession, Task>, bool>[])[("killed", w => w.KillConnectionAsync(), false), ("server gone", w => w.StopDisplayAsync(), true)];
+        foreach (var (how, cut, lostFirst) in cases)
         {
             using var folder = new TempFolder();
             var data = folder.File("data");
@@ -101,7 +106,7 @@ public sealed class WindowFromOutsideTests(ITestOutputHelper output)
             var lost = result.Error.IndexOf("The connection to the display was lost", StringComparison.Ordinal);
             var quitting = result.Error.IndexOf("Application quitting", StringComparison.Ordinal);
             var kept = result.Error.IndexOf("was won: moving on to level 2", StringComparison.Ordinal);
-            Assert.True(lost >= 0 && quitting > lost && kept > quitting, $"{how}: {result}");
+            Assert.True(lost >= 0 && quitting >= 0 && kept > quitting && (!lostFirst || lost < quitting), $"{how}: {result}");
             Assert.DoesNotContain("X connection to", result.Error, StringComparison.Ordinal);
 
             var dump = await DesktopProcess.RunAsync(["save", "dump", "--data-dir", data]);
