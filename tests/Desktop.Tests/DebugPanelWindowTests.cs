@@ -5,7 +5,7 @@ namespace Brawlory.Desktop.Tests;
 
 public sealed class DebugPanelWindowTests(ITestOutputHelper output)
 {
-    private const string HomeLoaded = "loading UI/HomeWindow";
+    private const string HomeInView = "Splash gone";
     private const string FightLoaded = "loading UI/GameWindow";
     private const string PanelOpened = "Debug panel opened";
 
@@ -53,14 +53,15 @@ public sealed class DebugPanelWindowTests(ITestOutputHelper output)
     /// <summary>Plays from the home screen into a fight and presses F1; the index of the panel's log line, or -1.</summary>
     private static async Task<int> OpenThePanelInAFightAsync(WindowSession window)
     {
-        var home = await window.WaitForLineAsync(HomeLoaded, BootTimeout);
+        var home = await window.WaitForLineAsync(HomeInView, BootTimeout);
         if (home < 0)
         {
             return -1;
         }
 
-        // Past the home window's first third of a second, in which it ignores keys.
-        await Task.Delay(TimeSpan.FromSeconds(1.5));
+        // Past the home window's first third of a second, in which it ignores keys (it may have
+        // opened as the splash went).
+        await Task.Delay(TimeSpan.FromSeconds(1));
         await window.PressAsync("Return");
         if (await window.WaitForLineAsync(FightLoaded, StepTimeout, home) < 0)
         {

@@ -5,7 +5,7 @@ namespace Brawlory.Desktop.Tests;
 /// <summary>The window driven as a person (or a window manager) does: instant clicks and key taps, the window killed, the program cut off its display.</summary>
 public sealed class WindowFromOutsideTests(ITestOutputHelper output)
 {
-    private const string HomeLoaded = "loading UI/HomeWindow";
+    private const string HomeInView = "Splash gone";
     private const string FightLoaded = "loading UI/GameWindow";
 
     // Where the home window's play button is in the 1280x720 window.
@@ -23,18 +23,8 @@ public sealed class WindowFromOutsideTests(ITestOutputHelper output)
     {
         var (started, result) = await RunAsync(async window =>
         {
-            // A few tries, should a loaded machine keep the start's splash up longer: a lost
-            // click is lost every time.
-            for (var click = 0; click < 3; click++)
-            {
-                await window.ClickAsync(PlayX, PlayY);
-                if (await window.WaitForLineAsync(FightLoaded, TimeSpan.FromSeconds(10)) >= 0)
-                {
-                    return true;
-                }
-            }
-
-            return false;
+            await window.ClickAsync(PlayX, PlayY);
+            return await window.WaitForLineAsync(FightLoaded, StepTimeout) >= 0;
         });
 
         Assert.True(started, "The click on Play did not start the fight\n" + result);
@@ -141,7 +131,7 @@ public sealed class WindowFromOutsideTests(ITestOutputHelper output)
         return won >= 0 && await window.WaitForLineAsync("loading UI/LevelCompletedWindow", StepTimeout, won) >= 0;
     }
 
-    /// <summary>Runs a release (or <paramref name="build"/>) build in a window until the home window is up, then <paramref name="play"/>; once more if the first attempt lost its display.</summary>
+    /// <summary>Runs a release (or <paramref name="build"/>) build in a window until the home window is in view (the splash gone), then <paramref name="play"/>; once more if the first attempt lost its display.</summary>
     private async Task<(bool Done, ProcessResult Result)> RunAsync(Func<WindowSession, Task<bool>> play, string? data = null, string build = "release")
     {
         for (var attempt = 1; ; attempt++)
@@ -149,10 +139,11 @@ public sealed class WindowFromOutsideTests(ITestOutputHelper output)
             using var folder = new TempFolder();
             await using var window = await WindowSession.StartAsync(["--build", build, "--data-dir", data ?? folder.File("data")]);
             var done = false;
-            if (await window.WaitForLineAsync(HomeLoaded, BootTimeout) >= 0)
+            if (await window.WaitForLineAsync(HomeInView, BootTimeout) >= 0)
             {
-                // Past the home window's first moment, in which it ignores keys.
-                await Task.Delay(TimeSpan.FromSeconds(1.5));
+                // Past the home window's first third of a second, in which it ignores keys (it
+                // may have opened as the splash went).
+                await Task.Delay(TimeSpan.FromSeconds(1));
                 done = await play(window);
             }
 

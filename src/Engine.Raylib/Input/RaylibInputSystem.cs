@@ -19,6 +19,7 @@ internal sealed class RaylibInputSystem(X11WindowWatch? watch) : IFrameSystem
     private const int Gamepad = 0;
 
     private readonly StringBuilder typed = new();
+    private readonly KeyPresses presses = new(KeyMap.Keys.Length);
     private bool focused = true;
     private bool minimised;
     private int carriedPresses;
@@ -45,6 +46,7 @@ internal sealed class RaylibInputSystem(X11WindowWatch? watch) : IFrameSystem
             if (!focused)
             {
                 input.ReleaseAll();
+                presses.Clear();
             }
 
             world.Application.NotifyFocus(focused);
@@ -85,22 +87,22 @@ internal sealed class RaylibInputSystem(X11WindowWatch? watch) : IFrameSystem
 
     private void ReadKeyboard(InputState input)
     {
-        var keys = KeyMap.Keys;
-        for (var i = 1; i < keys.Length; i++)
-        {
-            input.SetKey((Key)i, RaylibApi.IsKeyDown(keys[i]));
-        }
-
         // A key pressed and released between two frames (a quick tap at a low frame rate) is up
         // again when the frame reads it; raylib still queues the press, so the key counts as held
-        // for this one frame and goes up in the next.
+        // for one frame and goes up in the next. Two taps of one key before a frame are two presses.
         for (var code = RaylibApi.GetKeyPressed(); code > 0; code = RaylibApi.GetKeyPressed())
         {
             var key = KeyMap.FromRaylib(code);
             if (key != Key.None)
             {
-                input.SetKey(key, true);
+                presses.Queue(key);
             }
+        }
+
+        var keys = KeyMap.Keys;
+        for (var i = 1; i < keys.Length; i++)
+        {
+            input.SetKey((Key)i, presses.Resolve((Key)i, RaylibApi.IsKeyDown(keys[i])));
         }
 
         typed.Clear();

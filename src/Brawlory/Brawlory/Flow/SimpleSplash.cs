@@ -8,7 +8,8 @@ namespace Quorvel.Brawlory.Flow;
 /// The game's splash view: shown while its object is active. Removing it does not hold the start
 /// (the caller goes on at once): the splash stays until it has been up for
 /// <see cref="MinimumSeconds"/> since the program started, so a quick start still shows it, then
-/// fades out over <see cref="FadeSeconds"/> and is deactivated. Clicks pass through it as it fades.
+/// fades out over <see cref="FadeSeconds"/> and is deactivated ("Splash gone" in the log: from then
+/// on the window under it is in full view). Clicks pass through it as it fades.
 /// </summary>
 public sealed class SimpleSplash : SplashView
 {
@@ -39,6 +40,12 @@ public sealed class SimpleSplash : SplashView
     {
         var group = GameObject.GetOrAddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        group.TweenAlpha(0f, FadeSeconds).SetRealTime().OnComplete(() => GameObject.SetActive(false));
+        group.TweenAlpha(0f, FadeSeconds).SetRealTime().OnComplete(Gone);
+    }
+
+    private void Gone()
+    {
+        GameObject.SetActive(false);
+        World.Log.Info("Splash gone");
     }
 }
