@@ -10,8 +10,8 @@ namespace Brawlory.Desktop.Hosting;
 /// A run in a window on the real clock, paced at the application's target frame rate. It ends
 /// when the window is closed, the game quits, or --frames have run; the quit notification is
 /// raised before the window closes. A lost display ends it too, with the quit notification, and
-/// the process with <see cref="ExitCodes.DisplayLost"/>. With --frame-stats it ends with one line on standard output:
-/// what the frames cost (see <see cref="FrameCostMeter"/>).
+/// then the process, with <see cref="ExitCodes.DisplayLost"/>. With --frame-stats it ends with
+/// one line on standard output: what the frames cost (see <see cref="FrameCostMeter"/>).
 /// </summary>
 internal static class WindowRun
 {
@@ -67,8 +67,8 @@ internal static class WindowRun
         using var host = new EngineHost(context.WorldOptions(headless: false));
         var ran = 0;
 
-        // The display gone (the X server, or xkill), no frame runs again: the run ends here as a
-        // closed window's does, the quit notification and the saves, without the last drawing.
+        // With the display gone (the X server, or xkill) no frame runs again: the run ends here as
+        // a closed window's does, with the quit notification and the saves, but no last drawing.
         backend.EndRunOnDisplayLoss(() =>
         {
             host.Dispose();

@@ -72,7 +72,7 @@ internal static unsafe partial class X11ConnectionLoss
         var end = Volatile.Read(ref endRun);
         if (end is null)
         {
-            // Nothing to end in order yet (the window is still opening): the X library's own answer.
+            // No run to end in order (the window still opening): the X library's own answer.
             return previousHandler != null ? previousHandler(display) : 0;
         }
 
@@ -84,8 +84,9 @@ internal static unsafe partial class X11ConnectionLoss
                 ExitNow(1);
             }
 
-            // Another connection (the window's and the watch's die together with their server),
-            // on another thread: the end under way ends the process; returning would end it first.
+            // Found on another thread (the window's connection and the watch's die together with
+            // their server): the end under way ends the process; returning here would let the X
+            // library end it first.
             Hold.Wait();
         }
 
