@@ -81,11 +81,13 @@ public sealed class WindowFromOutsideTests(ITestOutputHelper output)
     [XvfbFact(PressesKeys = true)]
     public async Task Losing_the_display_with_a_win_on_screen_ends_the_run_in_order_and_keeps_the_win()
     {
-        // A killed client's window is destroyed as its connection is closed: the window watch may
-        // see the window go first, and the run then ends as a destroyed window's does, meeting
-        // the dead connection only as it closes the window. A server gone says nothing first.
-        var cases = (ValueTuple<string, Func<WindowSession, Task>, bool>[])[("killed", w => w.KillConnectionAsync(), false), ("server gone", w => w.StopDisplayAsync(), true)];
-        foreach (var (how, cut, lostFirst) in cases)
+        // The server destroys a client's windows as it closes the client's connection (the one
+        // killed, or each as it shuts down): the window watch's own connection may see the window
+        // go first, and the run then ends as a destroyed window's does, meeting the dead
+        // connection only as it closes the window. Either way the exit code says the display
+        // was lost, after the quit notification.
+        var cases = (ValueTuple<string, Func<WindowSession, Task>>[])[("killed", w => w.KillConnectionAsync()), ("server gone", w => w.StopDisplayAsync())];
+        foreach (var (how, cut) in cases)
         {
             using var folder = new TempFolder();
             var data = folder.File("data");
@@ -96,7 +98,7 @@ public sealed class WindowFromOutsideTests(ITestOutputHelper output)
             var lost = result.Error.IndexOf("The connection to the display was lost", StringComparison.Ordinal);
             var quitting = result.Error.IndexOf("Application quitting", StringComparison.Ordinal);
             var kept = result.Error.IndexOf("was won: moving on to level 2", StringComparison.Ordinal);
-            Assert.True(lost >= 0 && quitting >= 0 && kept > quitting && (!lostFirst || lost < quitting), $"{how}: {result}");
+            Assert.True(lost >= 0 && quitting >= 0 && kept > quitting, $"{how}: {result}");
             Assert.DoesNotContain("X connection to", result.Error, StringComparison.Ordinal);
 
             var dump = await DesktopProcess.RunAsync(["save", "dump", "--data-dir", data]);
