@@ -249,4 +249,49 @@ public sealed class JoystickTests
         input.Test.Frame();
         return (view, graphic);
     }
+
+    /// <summary>
+    /// A press on a button (the action button, say) is the button's: the joystick does not move
+    /// under it, no gesture is raised, keys that steer go on steering, and the button is clicked.
+    /// A press beside it still starts a drag.
+    /// </summary>
+    [Fact]
+    public void A_press_on_a_button_clicks_it_and_leaves_the_joystick_and_the_steering_keys_alone()
+    {
+        using var input = new InputFixture();
+        var world = input.Test.World;
+        var canvas = new GameObject(world, "canvas").AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(world.Screen.Width, world.Screen.Height);
+        var buttonObject = new GameObject(world, "punch", active: true, canvas.Transform);
+        var rect = buttonObject.AddComponent<RectTransform>();
+        rect.SetAnchors(Vector2.Zero);
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(200, 200);
+        rect.AnchoredPosition = new Vector2(1000, 50);
+        buttonObject.AddComponent<Image>();
+        var clicks = 0;
+        buttonObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var controls = input.Test.Container.Resolve<DesktopControls>();
+        var joystick = input.Joystick;
+        joystick.Size = 100f;
+        var reported = new List<Vector2>();
+        joystick.OnDrag += reported.Add;
+
+        input.Input.SetKey(Key.D, true);
+        input.Test.Frame();
+        input.Pointer(1100, 150, pressed: true);
+        input.Pointer(1150, 150, pressed: true);
+        input.Pointer(1150, 150, pressed: false);
+
+        Assert.Equal(1, clicks);
+        Assert.DoesNotContain(input.Gestures, g => !g.StartsWith("move", StringComparison.Ordinal));
+        Assert.True(controls.IsSteering);
+        Assert.All(reported, r => Assert.Equal(new Vector2(1f, 0f), r));
+
+        input.Input.SetKey(Key.D, false);
+        input.Test.Frame();
+        input.Pointer(300, 300, pressed: true);
+        Assert.True(joystick.IsDragging);
+        Assert.Equal(new Vector2(300, 300), joystick.StartPosition);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Injection;
+using Quorvel.Engine.UI;
 
 namespace Quorvel.Input;
 
@@ -10,6 +11,9 @@ namespace Quorvel.Input;
 /// changes: Tap performed → tap; Hold performed → pointer down; Hold cancelled → pointer up;
 /// PointerMove performed → pointer move; Hold performed → drag start; Hold cancelled → drag end;
 /// PointerMove performed → drag step. A drag end without a drag under way is ignored.
+/// A press on a button or a toggle of the UI (the action button, the pause button) is the UI's:
+/// it gives no tap, pointer down or up, and no drag, so a click there neither moves the floating
+/// joystick under it nor stops keys that are steering.
 /// </summary>
 public sealed class InputProvider : IInputProvider, IInitializable
 {
@@ -18,6 +22,7 @@ public sealed class InputProvider : IInputProvider, IInitializable
 
     private DragInfo? drag;
     private bool isHolding;
+    private bool pressOnButton;
     private InputActions? input;
 
     public event Action<Vector2>? OnTap;
@@ -51,9 +56,9 @@ public sealed class InputProvider : IInputProvider, IInitializable
 
         input = new InputActions(world);
         var gameplay = input.Gameplay;
-        gameplay.Tap.Performed += _ => OnTap?.Invoke(PointerPosition);
-        gameplay.Hold.Performed += _ => OnPointerDown?.Invoke(PointerPosition);
-        gameplay.Hold.Canceled += _ => OnPointerUp?.Invoke(PointerPosition);
+        gameplay.Tap.Performed += _ => Tap(PointerPosition);
+        gameplay.Hold.Performed += _ => PointerDown(PointerPosition);
+        gameplay.Hold.Canceled += _ => PointerUp(PointerPosition);
         gameplay.PointerMove.Performed += c => OnPointerMove?.Invoke(c.ReadValue<Vector2>());
         gameplay.Hold.Performed += _ => StartDrag(PointerPosition);
         gameplay.Hold.Canceled += _ => EndDrag(PointerPosition);
@@ -65,8 +70,41 @@ public sealed class InputProvider : IInputProvider, IInitializable
 
     public void Disable() => input?.Disable();
 
+    private void Tap(Vector2 position)
+    {
+        if (!IsOnButton(position))
+        {
+            OnTap?.Invoke(position);
+        }
+    }
+
+    private void PointerDown(Vector2 position)
+    {
+        pressOnButton = IsOnButton(position);
+        if (!pressOnButton)
+        {
+            OnPointerDown?.Invoke(position);
+        }
+    }
+
+    private void PointerUp(Vector2 position)
+    {
+        if (!pressOnButton)
+        {
+            OnPointerUp?.Invoke(position);
+        }
+    }
+
+    private bool IsOnButton(Vector2 position) =>
+        world.Systems.UiEvents.Raycast(position)?.GetComponentInParent<Selectable>() is not null;
+
     private void StartDrag(Vector2 position)
     {
+        if (pressOnButton)
+        {
+            return;
+        }
+
         var first = DragInfo.CreateInitialDrag(position);
         drag = first;
         OnDragStart?.Invoke(first);
@@ -87,7 +125,9 @@ public sealed class InputProvider : IInputProvider, IInitializable
 
     private void EndDrag(Vector2 position)
     {
-        // A release whose press was never seen (the actions were enabled mid-press) has no drag to end.
+        // A release whose press was never seen (the actions were enabled mid-press), or whose press
+        // a button took, has no drag to end.
+        pressOnButton = false;
         if (drag is not { } current)
         {
             isHolding = false;
