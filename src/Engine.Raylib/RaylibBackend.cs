@@ -27,7 +27,6 @@ public sealed class RaylibBackend : IDisposable
     private RaylibAudioDevice? audio;
     private World? world;
     private bool disposed;
-
     private bool goneLogged;
 
     private RaylibBackend(ILog log, int? frameRate, X11WindowWatch? watch)
@@ -225,7 +224,6 @@ public sealed class RaylibBackend : IDisposable
         watch?.Dispose();
         X11ConnectionLoss.Uninstall();
     }
-
 
     // raylib waits at the end of each frame to keep this rate; 0 means as fast as it can. A rate
     // the window was opened with wins over the game's.

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace Quorvel.Engine.Raylib.Windowing;
 
@@ -189,9 +188,8 @@ internal sealed unsafe class X11WindowWatch : IDisposable
         var rootWindow = (delegate* unmanaged<nint, nuint>)NativeLibrary.GetExport(library, "XDefaultRootWindow");
         var queryVersion = (delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(inputLibrary, "XIQueryVersion");
         var selectEvents = (delegate* unmanaged<nint, nuint, EventMask*, int, int>)NativeLibrary.GetExport(inputLibrary, "XISelectEvents");
-        var name = Encoding.ASCII.GetBytes("XInputExtension\0");
         int opcode, firstEvent, firstError;
-        fixed (byte* namePointer = name)
+        fixed (byte* namePointer = "XInputExtension\0"u8)
         {
             if (queryExtension(connection, namePointer, &opcode, &firstEvent, &firstError) == 0)
             {
